@@ -61,7 +61,7 @@ public sealed class Scene
         {
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.Start();
+            c.CallStart();
         }
     }
 
@@ -69,14 +69,14 @@ public sealed class Scene
     {
         CopyLive();
         foreach (var c in _frameBuffer)
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
     }
 
     internal void RunLateUpdates()
     {
         CopyLive();
         foreach (var c in _frameBuffer)
-            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
     }
 
     /// <summary>Drops destroyed components and takes a snapshot to iterate, so callbacks may add and

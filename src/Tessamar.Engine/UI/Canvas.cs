@@ -22,9 +22,9 @@ public sealed class Canvas : Component
     /// <summary>Draw order among canvases; higher draws later.</summary>
     public int SortingOrder { get; set; }
 
-    protected internal override void OnEnable() => Host.RegisterCanvas(this);
+    protected override void OnEnable() => Host.RegisterCanvas(this);
 
-    protected internal override void OnDisable() => Host.UnregisterCanvas(this);
+    protected override void OnDisable() => Host.UnregisterCanvas(this);
 
     /// <summary>Fits the canvas to the camera's screen. Called by the host every frame.</summary>
     public void Refresh(Camera camera)

@@ -27,7 +27,7 @@ public abstract class Singleton<T> : Component where T : Component
     /// <summary>Whether an instance exists, without searching the scene.</summary>
     public static bool HasInstance => instance is { IsDestroyed: false };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance is { IsDestroyed: true }) instance = null;
         if (instance == null)
@@ -40,7 +40,7 @@ public abstract class Singleton<T> : Component where T : Component
         else SceneObject.Destroy(SceneObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

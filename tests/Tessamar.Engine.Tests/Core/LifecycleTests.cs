@@ -11,12 +11,12 @@ public sealed class LifecycleTests : IDisposable
     private sealed class Recorder : Component
     {
         public List<string> Log { get; } = [];
-        protected internal override void Awake() => Log.Add("Awake");
-        protected internal override void OnEnable() => Log.Add("OnEnable");
-        protected internal override void Start() => Log.Add("Start");
-        protected internal override void Update() => Log.Add("Update");
-        protected internal override void OnDisable() => Log.Add("OnDisable");
-        protected internal override void OnDestroy() => Log.Add("OnDestroy");
+        protected override void Awake() => Log.Add("Awake");
+        protected override void OnEnable() => Log.Add("OnEnable");
+        protected override void Start() => Log.Add("Start");
+        protected override void Update() => Log.Add("Update");
+        protected override void OnDisable() => Log.Add("OnDisable");
+        protected override void OnDestroy() => Log.Add("OnDestroy");
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Tessamar.Engine.Audio;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Input;
+using Tessamar.Engine.Logging;
+using Tessamar.Engine.Randomness;
 using Tessamar.Engine.Routines;
 using Tessamar.Engine.Storage;
 using Tessamar.Engine.Time;
@@ -25,7 +27,8 @@ public abstract class Host : IDisposable
         Store = options.Store;
         Audio = options.Audio;
         TimeProvider = options.TimeProvider;
-        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        RandomSource = new RandomSource(options.Seed);
+        Log = options.Logger ?? new Logger();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenManager();
@@ -48,7 +51,12 @@ public abstract class Host : IDisposable
     public ISettingsStore Store { get; }
     public IAudioDevice Audio { get; }
     public TimeProvider TimeProvider { get; }
-    public Random Random { get; }
+    public RandomSource RandomSource { get; }
+
+    /// <summary>The host's one seeded generator.</summary>
+    public Random Random => RandomSource.Generator;
+
+    public Logger Log { get; }
     public IGame? Game { get; private set; }
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }

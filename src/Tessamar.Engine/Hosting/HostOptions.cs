@@ -1,4 +1,5 @@
 using Tessamar.Engine.Audio;
+using Tessamar.Engine.Logging;
 using Tessamar.Engine.Storage;
 
 namespace Tessamar.Engine.Hosting;
@@ -14,6 +15,9 @@ public sealed class HostOptions
 
     /// <summary>Language code forced on the command line ("en", "ko"); none takes the system's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Where the host and the game log; none logs nowhere.</summary>
+    public Logger? Logger { get; init; }
 
     public int ScreenWidth { get; init; } = 640;
     public int ScreenHeight { get; init; } = 1236;

@@ -23,6 +23,9 @@ public sealed class RandomSource
 
     public int Seed { get; }
 
+    /// <summary>The underlying generator, for code that takes a <see cref="System.Random"/>.</summary>
+    public Random Generator => _random;
+
     /// <summary>0 ≤ result &lt; <paramref name="max"/> (0 when max is 0).</summary>
     public int Next(int max) => _random.Next(max);
 

@@ -21,7 +21,6 @@ public sealed class EventSystem
     private readonly Host _host;
     private readonly DrawOrder _order = new();
     private readonly PointerEventData _data;
-    private long _orderFrame = -1;
     private bool _wasDown;
     private bool _hadPointer;
     private Vector2 _lastPosition;
@@ -58,13 +57,13 @@ public sealed class EventSystem
     /// (cleared first); returns how many.</summary>
     public int RaycastAll(Vector2 world, List<RaycastResult> results)
     {
-        BuildOrder(force: true);
+        _order.Build(_host.Scene.Root);
         return GraphicRaycaster.RaycastAll(_order, world, results);
     }
 
     public RaycastResult? RaycastTop(Vector2 world)
     {
-        BuildOrder(force: true);
+        _order.Build(_host.Scene.Root);
         return GraphicRaycaster.RaycastTop(_order, world);
     }
 
@@ -82,7 +81,7 @@ public sealed class EventSystem
         SceneObject? target = null;
         if (present && Enabled)
         {
-            BuildOrder(force: false);
+            _order.Build(_host.Scene.Root);
             if (GraphicRaycaster.RaycastTop(_order, position) is { } top)
             {
                 hit = top.SceneObject;
@@ -100,14 +99,6 @@ public sealed class EventSystem
         _wasDown = down;
         _hadPointer = present;
         if (present) _lastPosition = position;
-    }
-
-    private void BuildOrder(bool force)
-    {
-        var frame = _host.Clock.FrameCount;
-        if (!force && _orderFrame == frame) return;
-        _order.Build(_host.Scene.Root);
-        _orderFrame = force ? -1 : frame;
     }
 
     private void Press(SceneObject? target, SceneObject? hit)

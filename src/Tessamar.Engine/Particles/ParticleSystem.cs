@@ -20,6 +20,7 @@ public sealed partial class ParticleSystem : Component
     private bool _emitting;
     private float _time;
     private float _rateCarry;
+    private bool _autoPlayPending;
 
     // ---------------------------------------------------------------- main settings
 
@@ -28,7 +29,8 @@ public sealed partial class ParticleSystem : Component
 
     public bool Loop { get; set; } = true;
 
-    /// <summary>Starts playing each time the object becomes live.</summary>
+    /// <summary>Starts playing from the start on the first frame after the object becomes live, unless
+    /// it is played or stopped before then.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     public int MaxParticles
@@ -123,6 +125,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Starts a play from time 0; does nothing while already playing.</summary>
     public void Play()
     {
+        _autoPlayPending = false;
         if (_playing) return;
         _playing = true;
         _emitting = true;
@@ -133,6 +136,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
+        _autoPlayPending = false;
         _playing = false;
         _emitting = false;
         if (clear) Clear();
@@ -148,14 +152,17 @@ public sealed partial class ParticleSystem : Component
         Play();
     }
 
-    protected override void OnEnable()
-    {
-        if (PlayOnAwake) Restart();
-    }
+    // Deferred to the first frame, so settings made right after adding the component still count.
+    protected override void OnEnable() => _autoPlayPending = true;
 
     protected override void OnDisable() => Stop(clear: true);
 
-    protected override void Update() => Simulate(Host.Clock.DeltaTime);
+    protected override void Update()
+    {
+        if (_autoPlayPending && PlayOnAwake) Restart();
+        _autoPlayPending = false;
+        Simulate(Host.Clock.DeltaTime);
+    }
 
     // A detached system (built before it joins a scene) has no host yet to draw from.
     private Random Random => HasHost ? Host.Random : Random.Shared;

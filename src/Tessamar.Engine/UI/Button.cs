@@ -48,8 +48,6 @@ public sealed class Button : Component,
 
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
-    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
-
     protected override void OnDisable()
     {
         _down = false;
@@ -111,9 +109,10 @@ public sealed class Button : Component,
 
     private void ShowLook(Look look)
     {
-        if (_shownLook == look || TargetGraphic == null) return;
+        var target = TargetGraphic ?? GetComponent<Graphic>();
+        if (_shownLook == look || target == null) return;
         _shownLook = look;
-        TargetGraphic.Color = look switch
+        target.Color = look switch
         {
             Look.Pressed => PressedColor,
             Look.Disabled => DisabledColor,

@@ -7,7 +7,7 @@ namespace Tessamar.Engine.UI;
 public readonly struct DrawEntry
 {
     internal DrawEntry(SceneObject obj, Matrix3x2 world, float groupAlpha, bool blocksRaycasts, bool interactable,
-        int sortingOrder, int layer, int index)
+        int sortingOrder, int layer)
     {
         Object = obj;
         World = world;
@@ -16,7 +16,6 @@ public readonly struct DrawEntry
         Interactable = interactable;
         SortingOrder = sortingOrder;
         Layer = layer;
-        Index = index;
     }
 
     public SceneObject Object { get; }
@@ -36,7 +35,6 @@ public readonly struct DrawEntry
     /// <summary>Sorting order of the layer the object draws in (its canvas or its nearest override).</summary>
     public int SortingOrder { get; }
 
-    // Sort keys: the layer's order of appearance in the tree, then the object's.
+    /// <summary>The layer's number in order of appearance in the tree, used to sort.</summary>
     internal int Layer { get; }
-    internal int Index { get; }
 }

@@ -15,7 +15,15 @@ namespace Tessamar.Engine.UI;
 public sealed class DrawOrder
 {
     private DrawEntry[] _entries = new DrawEntry[64];
+    private DrawEntry[] _scratch = new DrawEntry[64];
     private int _count;
+
+    // Per layer, indexed by layer number (order of appearance): its sorting order, entry count, and
+    // where its entries start once sorted. Layers are few, so they are sorted by insertion.
+    private int[] _layerOrder = new int[8];
+    private int[] _layerCount = new int[8];
+    private int[] _layerStart = new int[8];
+    private int[] _layerByRank = new int[8];
     private int _layers;
 
     public int Count => _count;
@@ -39,20 +47,20 @@ public sealed class DrawOrder
         _layers = 0;
         if (!root.ActiveInHierarchy || root.IsDestroyed) return;
 
-        // What the root inherits from above: its parent's matrix and groups.
+        // What the root inherits from above: its parent's matrix and groups, its layer's order.
         var parentWorld = root.Parent?.LocalToWorld ?? Matrix3x2.Identity;
         var alpha = 1f;
         var blocks = true;
         var interactable = true;
-        var order = 0;
-        var orderFound = false;
+        var order = LayerOrder(root);
         for (var p = root.Parent; p != null; p = p.Parent)
         {
             ApplyGroup(p, ref alpha, ref blocks, ref interactable);
-            if (!orderFound && LayerOrder(p) is { } o) { order = o; orderFound = true; }
+            order ??= LayerOrder(p);
         }
-        Visit(root, parentWorld, alpha, blocks, interactable, order, 0, isRoot: true);
-        if (!IsSorted()) _entries.AsSpan(0, _count).Sort(default(EntryComparer));
+        var layer = AddLayer(order ?? 0);
+        Visit(root, parentWorld, alpha, blocks, interactable, order ?? 0, layer, isRoot: true);
+        if (_layers > 1) SortByLayer();
     }
 
     private void Visit(SceneObject obj, in Matrix3x2 parentWorld, float alpha, bool blocks, bool interactable,
@@ -61,23 +69,61 @@ public sealed class DrawOrder
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var world = obj.LocalMatrix * parentWorld;
         ApplyGroup(obj, ref alpha, ref blocks, ref interactable);
-        if (LayerOrder(obj) is { } lifted && !isRoot)
+        if (!isRoot && LayerOrder(obj) is { } lifted)
         {
             order = lifted;
-            layer = ++_layers;
-        }
-        else if (isRoot && LayerOrder(obj) is { } own)
-        {
-            order = own;
+            layer = AddLayer(lifted);
         }
 
         if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[_count] = new DrawEntry(obj, world, alpha, blocks, interactable, order, layer, _count);
+        _entries[_count] = new DrawEntry(obj, world, alpha, blocks, interactable, order, layer);
         _count++;
+        _layerCount[layer]++;
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], world, alpha, blocks, interactable, order, layer, isRoot: false);
+    }
+
+    private int AddLayer(int order)
+    {
+        if (_layers == _layerOrder.Length)
+        {
+            var n = _layers * 2;
+            Array.Resize(ref _layerOrder, n);
+            Array.Resize(ref _layerCount, n);
+            Array.Resize(ref _layerStart, n);
+            Array.Resize(ref _layerByRank, n);
+        }
+        _layerOrder[_layers] = order;
+        _layerCount[_layers] = 0;
+        return _layers++;
+    }
+
+    /// <summary>Stable bucket sort of the entries by layer rank; tree order is kept inside each layer.</summary>
+    private void SortByLayer()
+    {
+        // Rank layers by sorting order, ties by appearance.
+        for (var i = 0; i < _layers; i++)
+        {
+            var j = i;
+            while (j > 0 && _layerOrder[_layerByRank[j - 1]] > _layerOrder[i])
+            {
+                _layerByRank[j] = _layerByRank[j - 1];
+                j--;
+            }
+            _layerByRank[j] = i;
+        }
+        var start = 0;
+        for (var r = 0; r < _layers; r++)
+        {
+            var l = _layerByRank[r];
+            _layerStart[l] = start;
+            start += _layerCount[l];
+        }
+        if (_scratch.Length < _count) _scratch = new DrawEntry[_entries.Length];
+        for (var i = 0; i < _count; i++) _scratch[_layerStart[_entries[i].Layer]++] = _entries[i];
+        (_entries, _scratch) = (_scratch, _entries);
     }
 
     private static int? LayerOrder(SceneObject obj)
@@ -96,25 +142,6 @@ public sealed class DrawOrder
             alpha *= g.Alpha;
             blocks &= g.BlocksRaycasts;
             interactable &= g.Interactable;
-        }
-    }
-
-    private bool IsSorted()
-    {
-        var comparer = default(EntryComparer);
-        for (var i = 1; i < _count; i++)
-            if (comparer.Compare(_entries[i - 1], _entries[i]) > 0) return false;
-        return true;
-    }
-
-    private readonly struct EntryComparer : IComparer<DrawEntry>
-    {
-        public int Compare(DrawEntry a, DrawEntry b)
-        {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = a.Layer.CompareTo(b.Layer);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Tessamar.Game.Content;
 using Tessamar.Game.Frame;
 
 namespace Tessamar.Game.Persistence;

@@ -1,3 +1,4 @@
+using Tessamar.Game.Content;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 

@@ -28,7 +28,7 @@ public abstract class Host : IDisposable
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock);
         Scene = new Scene(this);
         Camera.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
     }
@@ -119,6 +119,7 @@ public abstract class Host : IDisposable
     public virtual void Dispose()
     {
         Scheduler.Clear();
+        Tweens.Clear();
         Scene.Clear();
         Audio.Dispose();
         if (Current == this) Current = null;

@@ -31,7 +31,7 @@ public abstract class Host : IDisposable
         Log = options.Logger ?? new Logger();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock);
         Scene = new Scene(this);
         Events = new EventSystem(this);
         Camera.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
@@ -129,6 +129,7 @@ public abstract class Host : IDisposable
     public virtual void Dispose()
     {
         Scheduler.Clear();
+        Tweens.Clear();
         Scene.Clear();
         Audio.Dispose();
         if (Current == this) Current = null;

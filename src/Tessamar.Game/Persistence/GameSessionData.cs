@@ -1,0 +1,33 @@
+namespace Tessamar.Game.Persistence;
+
+/// <summary>
+/// One unfinished game. The stored text lists these fields in exactly this order under exactly these
+/// names, so neither may change.
+/// </summary>
+public sealed class GameSessionData
+{
+    /// <summary>One text per board row, top row first: each cell's block id, -1 when empty, joined by ",".</summary>
+    public List<string> blockGridInfo = [];
+
+    /// <summary>Same layout: each cell's item as its fish type number, 0 for none.</summary>
+    public List<string> blockItemInfo = [];
+
+    /// <summary>Daily game only: each cell's jewel colour number.</summary>
+    public List<string> blockJewelColor = [];
+
+    /// <summary>The three offered shapes, unturned ids joined by ",", -1 for an empty slot.</summary>
+    public string shapeInfo = "";
+
+    public int keepShapeInfo = -1;
+    public int score;
+    public int TotalRescueDone;
+    public int shownRecordBreaking;
+
+    /// <summary>Cells of completed lines not cleared yet, each as "row,column".</summary>
+    public List<string> breakingLineBlocks = [];
+
+    public int rotaionButtonStatus;
+
+    /// <summary>Daily game only: the jewel counters.</summary>
+    public List<int> jewelcount = [];
+}

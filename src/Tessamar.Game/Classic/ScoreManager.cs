@@ -1,27 +1,185 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Persistence;
+using Tessamar.Game.Spawn;
 
 namespace Tessamar.Game.Classic;
 
-/// <summary>Keeps the running game's score, shows it and feeds the experience gauge.</summary>
+/// <summary>
+/// Keeps the running game's score, counts it up on screen, feeds the experience gauge, tells the
+/// shape spawner when a difficulty threshold is passed, and watches for the 8 × 8 announcement, the
+/// record banner and a newly earned fish.
+/// </summary>
 public partial class ScoreManager : Singleton<ScoreManager>
 {
+    /// <summary>Score at which the 8 × 8 board is announced.</summary>
+    public const int SCORE_8X8_NOTICE = 12000;
+
+    /// <summary>A new best above this score comes with the reward window.</summary>
+    public const int RECORD_REWARD_SCORE = 4999;
+
+    /// <summary>Steps of the on-screen count-up, one frame apart.</summary>
+    public const int COUNT_UP_STEPS = 9;
+
     public Text? txtScore;
     public Text? txtBestScore;
     public Camera? mainCam;
     public bool isScore8000;
     public int Score;
-    public SceneObject? levelGauge;
+    public IExperienceGauge? levelGauge;
     public IGameProgress? progress;
 
-    public void AddScore(int scoreToAdd, bool doGauge, int nCombo, bool doAnimate, bool is8x8, bool daily) =>
-        Score += scoreToAdd;
+    /// <summary>Where floating scores are shown; the scene root when none is set.</summary>
+    public SceneObject? effectLayer;
 
-    public void AddScorePos(int scoreToAdd, Vector3 pos) => Score += scoreToAdd;
+    // How the spawner is asked for a new shape list; tests watch the request through it.
+    internal Action<BlockShapeSpawner> rebuildShapeList = static spawner => spawner.CreateShapeBlockProbabilityList();
+
+    /// <summary>The mode of the game on this screen.</summary>
+    public Mode GameMode => (progress ??= FindHook<IGameProgress>())?.gameMode ?? Mode.ClassicMode;
+
+    /// <summary>The stored best score of this screen's mode (earlier games only).</summary>
+    public int StoredBestScore => GameDataManager.Instance?.Score(GameMode) ?? 0;
+
+    protected override void Start()
+    {
+        if (txtScore != null) txtScore.Value = Score.ToString(CultureInfo.InvariantCulture);
+        if (txtBestScore != null) txtBestScore.Value = Format(Math.Max(Score, StoredBestScore));
+    }
 
     public int GetScore() => Score;
+
+    /// <summary>Adds the points of a drop or a line clear (or a restored score, silently).</summary>
+    public void AddScore(int scoreToAdd, bool doGauge, int nCombo, bool doAnimate, bool is8x8, bool daily)
+    {
+        var lastScore = Score;
+        Score += scoreToAdd;
+        if (!daily) CheckThresholds(lastScore, Score);
+        if (doAnimate) ShowFloatingScore(scoreToAdd, nCombo, GamePlay.Instance?.posOflastPlacedShape ?? Vector3.Zero);
+        if (!daily) StartCoroutine(SetScore(lastScore, Score, doAnimate));
+        if (doGauge) AddExperience(is8x8 ? scoreToAdd / 2 : scoreToAdd);
+    }
+
+    /// <summary>Adds the points of an item that fired at <paramref name="pos"/>; its experience counts
+    /// in full on every board.</summary>
+    public void AddScorePos(int scoreToAdd, Vector3 pos)
+    {
+        var lastScore = Score;
+        Score += scoreToAdd;
+        // Item points move the difficulty on just as line points do.
+        CheckThresholds(lastScore, Score);
+        ShowFloatingScore(scoreToAdd, 0, pos);
+        StartCoroutine(SetScore(lastScore, Score, true));
+        AddExperience(scoreToAdd);
+    }
+
+    /// <summary>Whether going from <paramref name="lastScore"/> to <paramref name="newScore"/> passes one
+    /// of the spawner's thresholds upward.</summary>
+    public static bool CrossesThreshold(BlockShapeSpawner spawner, int lastScore, int newScore) =>
+        Crosses(spawner.changeScore1, lastScore, newScore) || Crosses(spawner.changeScore2, lastScore, newScore)
+        || Crosses(spawner.changeScore3, lastScore, newScore) || Crosses(spawner.changeScore4, lastScore, newScore)
+        || Crosses(spawner.changeScore5, lastScore, newScore);
+
+    private static bool Crosses(int threshold, int lastScore, int newScore) => lastScore < threshold && newScore >= threshold;
+
+    private void CheckThresholds(int lastScore, int newScore)
+    {
+        var spawner = BlockShapeSpawner.Instance;
+        if (spawner != null && CrossesThreshold(spawner, lastScore, newScore)) rebuildShapeList(spawner);
+    }
+
+    private void AddExperience(int exp)
+    {
+        levelGauge ??= FindHook<IExperienceGauge>();
+        levelGauge?.AddScore(exp, false);
+    }
+
+    private void ShowFloatingScore(int points, int combo, Vector3 position)
+    {
+        var animator = PoolManager.Instance?.GetObject<ScoreAnimator>(ScoreAnimator.POOL_NAME, effectLayer);
+        if (animator == null) return;
+        animator.SceneObject.Position = position;
+        animator.SceneObject.LocalScale = Vector3.One;
+        animator.ShowScore(points, combo);
+    }
+
+    /// <summary>
+    /// Counts the display up from <paramref name="lastScore"/> to <paramref name="currentScore"/> in
+    /// nine steps a frame apart, then announces the 8 × 8 board, the record and a new fish as due.
+    /// </summary>
+    public IEnumerator SetScore(int lastScore, int currentScore, bool doAnimate)
+    {
+        var mode = GameMode;
+        if (doAnimate) FindHook<IScoreMilestones>()?.CheckEventScore(currentScore, mode);
+
+        var step = (currentScore - lastScore) / 10;
+        EffectManager.checkScore = true;
+        for (var i = 0; i < COUNT_UP_STEPS; i++)
+        {
+            lastScore += step;
+            ShowScore(lastScore);
+            if (doAnimate && StoredBestScore < lastScore) ShowBestScore(lastScore);
+            yield return null;
+        }
+        ShowScore(currentScore);
+
+        if (!isScore8000 && Host.Store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0) == 0 && lastScore >= SCORE_8X8_NOTICE)
+        {
+            FindHook<ISoundPlayer>()?.PlaySound("box_open");
+            FindHook<IModeNotice>(includeInactive: true)?.Open8x8ModeNotice();
+            isScore8000 = true;
+            Host.Store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
+            Host.Store.Save();
+        }
+
+        var best = StoredBestScore;
+        if (doAnimate && best < lastScore)
+        {
+            ShowBestScore(currentScore);
+            var game = GamePlay.Instance;
+            if (game != null && game.shownRecordBreaking == 0 && best >= 1)
+                game.StartCoroutine(game.ShowRecordBreaking(lastScore > RECORD_REWARD_SCORE));
+            CheckNewFish();
+            yield break;
+        }
+        EffectManager.checkScore = false;
+    }
+
+    /// <summary>Unlocks the next fish when this classic game's score has earned it; always ends the
+    /// count-up's hold on the gates.</summary>
+    public void CheckNewFish()
+    {
+        var data = GameDataManager.Instance;
+        if (data != null && GameMode == Mode.ClassicMode)
+        {
+            var next = data.NextGainedFish();
+            if ((int)next is >= 1 and <= 14 && FindHook<IFishScoreTable>()?.IsGetFishTypeScore(next, Score) == true)
+            {
+                data.gameData.gainedFishCount++;
+                FindHook<INewFishReveal>(includeInactive: true)?.ShowNewFish(next);
+            }
+        }
+        EffectManager.checkScore = false;
+    }
+
+    private void ShowScore(int value)
+    {
+        if (txtScore != null) txtScore.Value = Format(value);
+    }
+
+    private void ShowBestScore(int value)
+    {
+        if (txtBestScore != null) txtBestScore.Value = Format(value);
+    }
+
+    internal static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    private T? FindHook<T>(bool includeInactive = false) where T : class =>
+        HasHost ? Host.Scene.FindFirst<T>(includeInactive) : null;
 }

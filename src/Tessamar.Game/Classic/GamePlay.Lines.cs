@@ -1,0 +1,119 @@
+using System.Collections;
+using Tessamar.Engine.Routines;
+using Tessamar.Game.Board;
+using Tessamar.Game.Frame;
+using Tessamar.Game.Spawn;
+
+namespace Tessamar.Game.Classic;
+
+/// <summary>Sweeping completed lines away cell by cell, and the end of the turn.</summary>
+public partial class GamePlay
+{
+    /// <summary>Seconds between two cells of a sweep.</summary>
+    public const float SWEEP_STEP = 0.05f;
+
+    private static readonly string[] s_lineBreakSounds =
+        ["line_break_1", "line_break_2", "line_break_3", "line_break_4", "line_break_5"];
+
+    /// <summary>
+    /// Clears the listed rows and columns (each named by a representative cell) from their
+    /// representatives outwards, pays the lines with their combo, and ends the turn once the board is
+    /// still and no celebration runs.
+    /// </summary>
+    public IEnumerator BreakAllline(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount)
+    {
+        var lines = breakingRows.Count + breakingColumns.Count;
+        LineClearFeedback(lines);
+
+        if (breakingRows.Count > 0)
+        {
+            for (var i = 0; i < breakingRows.Count; i++) StartCoroutine(BreakHorizontal(breakingRows[i], SWEEP_STEP, 0f));
+            yield return MyDefine.WAIT_SCEOND_10;
+        }
+        if (breakingColumns.Count > 0)
+        {
+            for (var i = 0; i < breakingColumns.Count; i++) StartCoroutine(BreakVertical(breakingColumns[i], SWEEP_STEP, 0f));
+            yield return MyDefine.WAIT_SCEOND_10;
+        }
+
+        breakingRows.Clear();
+        breakingColumns.Clear();
+        ScoreManager.Instance?.AddScore(LineScore(placingShapeBlockCount, lines), true, lines, true,
+            GameMode != Mode.ClassicMode, false);
+
+        yield return FinishTurn();
+    }
+
+    /// <summary>Points of a drop of <paramref name="placed"/> cells completing <paramref name="lines"/> lines.</summary>
+    public int LineScore(int placed, int lines) =>
+        placed * 10 + lines * (lines + 1) * (GameMode == Mode.ClassicMode ? 50 : 40);
+
+    /// <summary>Sound, haptic pulse and frame shake for <paramref name="lines"/> lines cleared by one drop.</summary>
+    private void LineClearFeedback(int lines)
+    {
+        if (lines <= 0) return;
+        PlaySound(s_lineBreakSounds[Math.Min(lines, s_lineBreakSounds.Length) - 1]);
+        if (lines < 2) return;
+        Vibrate(lines switch { 2 => 0, 3 => 1, _ => 2 });
+        ShakeUI();
+    }
+
+    /// <summary>Waits until no cell is clearing and no celebration runs, deals and takes the snapshot.</summary>
+    public IEnumerator FinishTurn()
+    {
+        yield return MyDefine.WAITUNTIL_SUNSTABLECOUNT_ZERO;
+        yield return MyDefine.WAITUNTIL_EVENT_3;
+        BlockShapeSpawner.Instance?.FillShapeContainer();
+        SetCurrSessionData();
+    }
+
+    /// <summary>Clears <paramref name="block"/> and then its row outwards in both directions.</summary>
+    public IEnumerator BreakHorizontal(Block block, float waitforSceconds, float startWait)
+    {
+        ClearCell(block);
+        if (startWait > 0f) yield return Wait(startWait);
+        yield return Wait(waitforSceconds);
+        StartCoroutine(BreakLine(block, BLOCK_DIR.LEFT, waitforSceconds));
+        StartCoroutine(BreakLine(block, BLOCK_DIR.RIGHT, waitforSceconds));
+    }
+
+    /// <summary>Clears <paramref name="block"/> and then its column outwards in both directions.</summary>
+    public IEnumerator BreakVertical(Block block, float waitforSceconds, float startWait)
+    {
+        ClearCell(block);
+        if (startWait > 0f) yield return Wait(startWait);
+        yield return Wait(waitforSceconds);
+        StartCoroutine(BreakLine(block, BLOCK_DIR.UP, waitforSceconds));
+        StartCoroutine(BreakLine(block, BLOCK_DIR.DOWN, waitforSceconds));
+    }
+
+    /// <summary>From <paramref name="next"/>, clears one neighbour in <paramref name="dir"/> per step
+    /// until the edge.</summary>
+    public IEnumerator BreakLine(Block next, BLOCK_DIR dir, float waitforSceconds)
+    {
+        var current = GetNextBlock(next.rowID, next.columnID, dir);
+        while (current != null)
+        {
+            ClearCell(current);
+            yield return Wait(waitforSceconds);
+            current = GetNextBlock(current.rowID, current.columnID, dir);
+        }
+    }
+
+    /// <summary>One clearing action: the counter goes up first, the cell lowers it 0.3 s later.</summary>
+    public static void ClearCell(Block block)
+    {
+        Block.sClearActionCount++;
+        block.ClearBlock();
+    }
+
+    // The shared waits are used where they fit, so a sweep allocates no wait of its own.
+    private static WaitForSeconds Wait(float seconds) => seconds switch
+    {
+        0.05f => MyDefine.WAIT_SCEOND_5,
+        0.1f => MyDefine.WAIT_SCEOND_10,
+        0.23f => MyDefine.WAIT_SCEOND_23,
+        0.3f => MyDefine.WAIT_SCEOND_30,
+        _ => new WaitForSeconds(seconds),
+    };
+}

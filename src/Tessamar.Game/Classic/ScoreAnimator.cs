@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Tessamar.Engine.Core;
+using Tessamar.Engine.Tweens;
+using Tessamar.Engine.UI;
+using Tessamar.Game.Frame;
+
+namespace Tessamar.Game.Classic;
+
+/// <summary>The floating "+points" over the board: it hops once, fades and goes back to its pool.</summary>
+public sealed class ScoreAnimator : Recycler
+{
+    public const string POOL_NAME = "ScoreAnimator";
+
+    /// <summary>Half the design width: the floating text stays between −320 and +320.</summary>
+    public const float HALF_SCREEN_WIDTH = MyDefine.DESIGN_WIDTH / 2f;
+
+    public const float JUMP_POWER = 50f;
+    public const float JUMP_DURATION = 1f;
+    public const float FADE_DELAY = 0.5f;
+    public const float FADE_DURATION = 0.5f;
+
+    // A digit of the rounded bold face is a little over half as wide as the line is high.
+    private const float GlyphWidthPerFontSize = 0.6f;
+
+    public Text? txtAnimatedText;
+
+    private Tween? _jump;
+    private Tween? _fade;
+
+    /// <summary>A pool template: a text of its own under a "ScoreAnimator" object.</summary>
+    public static PoolTemplate CreateTemplate(float fontSize = 44f) => new(POOL_NAME, () =>
+    {
+        var obj = new SceneObject(POOL_NAME) { SizeDelta = new Vector2(240, 60) };
+        var text = obj.AddComponent(new Text { FontSize = fontSize, Wrap = false, BestFit = false });
+        obj.AddComponent(new ScoreAnimator { txtAnimatedText = text });
+        return obj;
+    });
+
+    /// <summary>Shows <paramref name="nScore"/> points won with a combo of <paramref name="nCombo"/> lines.</summary>
+    public void ShowScore(int nScore, int nCombo)
+    {
+        ComboNotice.Instance?.ShowComboNotice(nCombo);
+        StopAnimations();
+
+        var obj = SceneObject;
+        var text = txtAnimatedText;
+        if (text != null)
+        {
+            text.Value = "+" + nScore.ToString("N0", CultureInfo.InvariantCulture);
+            text.Alpha = 1f;
+        }
+        var scale = 1f + 0.1f * nCombo;
+        obj.LocalScale = new Vector3(scale, scale, 1f);
+        KeepInsideScreen(obj, PreferredWidth(text));
+
+        _jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear);
+        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(Recycle);
+        else _jump.OnComplete(Recycle);
+    }
+
+    /// <summary>Width the text would like to take, in the effect layer's units.</summary>
+    public static float PreferredWidth(Text? text) =>
+        text == null ? 0f : text.Value.Length * text.FontSize * GlyphWidthPerFontSize;
+
+    private static void KeepInsideScreen(SceneObject obj, float width)
+    {
+        var pos = obj.LocalPosition;
+        var left = pos.X - width / 2f;
+        var right = pos.X + width / 2f;
+        if (left < -HALF_SCREEN_WIDTH) pos.X += -HALF_SCREEN_WIDTH - left;
+        else if (right > HALF_SCREEN_WIDTH) pos.X -= right - HALF_SCREEN_WIDTH;
+        obj.LocalPosition = pos;
+    }
+
+    protected override void OnDisable() => StopAnimations();
+
+    private void StopAnimations()
+    {
+        _jump?.Kill();
+        _fade?.Kill();
+        _jump = null;
+        _fade = null;
+    }
+}

@@ -3,7 +3,7 @@ using Tessamar.Game.Frame;
 
 namespace Tessamar.Game.Classic;
 
-/// <summary>Board addressing, the game's mode and the small services the rules reach through the scene.</summary>
+/// <summary>Board addressing, the game's mode, and sound and haptics for the board's events.</summary>
 public partial class GamePlay
 {
     private int _sizedForCount = -1;
@@ -33,7 +33,7 @@ public partial class GamePlay
     /// <summary>The mode of this game: the progress keeper's when there is one, otherwise told by the
     /// board's size.</summary>
     public Mode GameMode =>
-        FindHook<IGameProgress>()?.gameMode ?? (BoardColumns == 8 ? Mode.Tile8x8Mode : Mode.ClassicMode);
+        Hooks.Find<IGameProgress>()?.gameMode ?? (BoardColumns == 8 ? Mode.Tile8x8Mode : Mode.ClassicMode);
 
     /// <summary>The cell at (row, col), or none off the board.</summary>
     public Block? GetBlock(int row, int col)
@@ -76,11 +76,7 @@ public partial class GamePlay
         ResizeLineScratch();
     }
 
-    /// <summary>The first object of the scene offering <typeparamref name="T"/>, or none.</summary>
-    internal T? FindHook<T>(bool includeInactive = false) where T : class =>
-        HasHost ? Host.Scene.FindFirst<T>(includeInactive) : null;
+    internal static void PlaySound(string soundName) => BoardFeedback.PlaySound(soundName);
 
-    internal void PlaySound(string soundName) => FindHook<ISoundPlayer>()?.PlaySound(soundName);
-
-    internal void Vibrate(int nType) => FindHook<IVibrationPlayer>()?.Vibrate(nType);
+    internal static void Vibrate(int nType) => BoardFeedback.Vibrate(nType);
 }

@@ -1,4 +1,5 @@
 using Tessamar.Engine.Tweens;
+using Tessamar.Game.Board;
 
 namespace Tessamar.Game.Classic;
 
@@ -8,11 +9,6 @@ public partial class GamePlay
     /// <summary>Whether the board frame is shaking now.</summary>
     public bool IsFrameShaking => transformShake != null && transformShake.IsTweening();
 
-    /// <summary>Shakes the board frame, unless it is already shaking.</summary>
-    public void ShakeUI()
-    {
-        if (transformShake == null || transformShake.IsDestroyed || IsFrameShaking) return;
-        transformShake.DoShakePosition(shakeDuration, shakeStrength, shakeVibrato, shakeRandomness,
-            shakeSnapping, shakeFadeOut);
-    }
+    /// <summary>Shakes the board frame with this screen's tuning, unless it is already shaking.</summary>
+    public void ShakeUI() => BoardFeedback.ShakeFrame();
 }

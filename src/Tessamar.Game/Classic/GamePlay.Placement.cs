@@ -28,7 +28,7 @@ public partial class GamePlay
     /// </summary>
     public bool CanPlaceShape(Block currentHittingBlock)
     {
-        if (FindHook<IKeepGuide>()?.IsKeepGuideOpen == true)
+        if (Hooks.Find<IKeepGuide>()?.IsKeepGuideOpen == true)
         {
             ClearPreview();
             return false;

@@ -56,7 +56,7 @@ public partial class GamePlay
     public void HideRecordBreaking(bool getitem)
     {
         recordBreaking?.SceneObject.SetActive(false);
-        if (getitem && FindHook<IRecordReward>(includeInactive: true)?.TryOpenForRecord() == true) return;
+        if (getitem && Hooks.Find<IRecordReward>(includeInactive: true)?.TryOpenForRecord() == true) return;
         EffectManager.s_BestScore = false;
     }
 }

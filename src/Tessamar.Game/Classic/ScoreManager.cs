@@ -35,14 +35,14 @@ public partial class ScoreManager : Singleton<ScoreManager>
     public IExperienceGauge? levelGauge;
     public IGameProgress? progress;
 
-    /// <summary>Where floating scores are shown; the scene root when none is set.</summary>
+    /// <summary>Where floating scores are shown; the screen's effect layer when none is set.</summary>
     public SceneObject? effectLayer;
 
     // How the spawner is asked for a new shape list; tests watch the request through it.
     internal Action<BlockShapeSpawner> rebuildShapeList = static spawner => spawner.CreateShapeBlockProbabilityList();
 
     /// <summary>The mode of the game on this screen.</summary>
-    public Mode GameMode => (progress ??= FindHook<IGameProgress>())?.gameMode ?? Mode.ClassicMode;
+    public Mode GameMode => (progress ??= Hooks.Find<IGameProgress>())?.gameMode ?? Mode.ClassicMode;
 
     /// <summary>The stored best score of this screen's mode (earlier games only).</summary>
     public int StoredBestScore => GameDataManager.Instance?.Score(GameMode) ?? 0;
@@ -96,13 +96,14 @@ public partial class ScoreManager : Singleton<ScoreManager>
 
     private void AddExperience(int exp)
     {
-        levelGauge ??= FindHook<IExperienceGauge>();
+        levelGauge ??= Hooks.Find<IExperienceGauge>();
         levelGauge?.AddScore(exp, false);
     }
 
     private void ShowFloatingScore(int points, int combo, Vector3 position)
     {
-        var animator = PoolManager.Instance?.GetObject<ScoreAnimator>(ScoreAnimator.POOL_NAME, effectLayer);
+        var animator = PoolManager.Instance?.GetObject<ScoreAnimator>(ScoreAnimator.POOL_NAME,
+            effectLayer ?? SceneLookup<EffectLayer>.Find()?.SceneObject);
         if (animator == null) return;
         animator.SceneObject.Position = position;
         animator.SceneObject.LocalScale = Vector3.One;
@@ -116,7 +117,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
     public IEnumerator SetScore(int lastScore, int currentScore, bool doAnimate)
     {
         var mode = GameMode;
-        if (doAnimate) FindHook<IScoreMilestones>()?.CheckEventScore(currentScore, mode);
+        if (doAnimate) Hooks.Find<IScoreMilestones>()?.CheckEventScore(currentScore, mode);
 
         var step = (currentScore - lastScore) / 10;
         EffectManager.checkScore = true;
@@ -131,8 +132,8 @@ public partial class ScoreManager : Singleton<ScoreManager>
 
         if (!isScore8000 && Host.Store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0) == 0 && lastScore >= SCORE_8X8_NOTICE)
         {
-            FindHook<ISoundPlayer>()?.PlaySound("box_open");
-            FindHook<IModeNotice>(includeInactive: true)?.Open8x8ModeNotice();
+            BoardFeedback.PlaySound("box_open");
+            Hooks.Find<IModeNotice>(includeInactive: true)?.Open8x8ModeNotice();
             isScore8000 = true;
             Host.Store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
             Host.Store.Save();
@@ -159,10 +160,10 @@ public partial class ScoreManager : Singleton<ScoreManager>
         if (data != null && GameMode == Mode.ClassicMode)
         {
             var next = data.NextGainedFish();
-            if ((int)next is >= 1 and <= 14 && FindHook<IFishScoreTable>()?.IsGetFishTypeScore(next, Score) == true)
+            if ((int)next is >= 1 and <= 14 && Hooks.Find<IFishScoreTable>()?.IsGetFishTypeScore(next, Score) == true)
             {
                 data.gameData.gainedFishCount++;
-                FindHook<INewFishReveal>(includeInactive: true)?.ShowNewFish(next);
+                Hooks.Find<INewFishReveal>(includeInactive: true)?.ShowNewFish(next);
             }
         }
         EffectManager.checkScore = false;
@@ -179,7 +180,4 @@ public partial class ScoreManager : Singleton<ScoreManager>
     }
 
     internal static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
-
-    private T? FindHook<T>(bool includeInactive = false) where T : class =>
-        HasHost ? Host.Scene.FindFirst<T>(includeInactive) : null;
 }

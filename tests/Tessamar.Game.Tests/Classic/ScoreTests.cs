@@ -57,12 +57,21 @@ public sealed class ScoreTests : IDisposable
         Assert.Equal(opens, _f.Sounds.Played.Contains("box_open"));
         Assert.Equal(opens || storedFlag == 1 ? 1 : 0, _f.Host.Store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000));
         Assert.Equal(opens, _f.Score.isScore8000);
+    }
 
-        // Once per screen: the next gain does not announce it again, even with the flag cleared.
+    [Fact]
+    public void The_8x8_announcement_opens_once_per_screen_even_if_the_stored_flag_is_cleared()
+    {
+        var notice = _f.Host.Add<NoticeLog>();
+        _f.Score.Score = 11990;
+        _f.Score.AddScore(90, false, 0, false, false, false);
+        _f.Step(12);
         _f.Host.Store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0);
+
         _f.Score.AddScore(500, false, 0, false, false, false);
         _f.Step(12);
-        Assert.Equal(opens ? 1 : notice.Opened, notice.Opened);
+
+        Assert.Equal(1, notice.Opened);
     }
 
     [Theory]

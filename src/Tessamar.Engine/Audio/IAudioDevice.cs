@@ -16,6 +16,18 @@ public interface IAudioDevice : IDisposable
     float MusicVolume { get; set; }
     float MusicPitch { get; set; }
 
+    /// <summary>Holds the music where it is so <see cref="ResumeMusic"/> carries on from there.
+    /// A device that cannot pause stops instead, and then never reports itself paused.</summary>
+    void PauseMusic() => StopMusic();
+
+    /// <summary>Carries on paused music; does nothing when the music is not paused.</summary>
+    void ResumeMusic()
+    {
+    }
+
+    /// <summary>True between <see cref="PauseMusic"/> and <see cref="ResumeMusic"/> (or a new play).</summary>
+    bool IsMusicPaused => false;
+
     /// <summary>Called once a frame so streaming backends can feed their buffers.</summary>
     void Update();
 }

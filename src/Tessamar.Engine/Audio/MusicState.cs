@@ -1,0 +1,8 @@
+namespace Tessamar.Engine.Audio;
+
+public enum MusicState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

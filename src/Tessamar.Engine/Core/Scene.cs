@@ -1,0 +1,104 @@
+using Tessamar.Engine.Hosting;
+
+namespace Tessamar.Engine.Core;
+
+/// <summary>
+/// The loaded scene: a root object whose subtree is live, and the list of components that get
+/// per-frame calls. Components join the list when first enabled and leave it once destroyed.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _frameBuffer = [];
+
+    public Scene(Host host)
+    {
+        Host = host;
+        Root = new SceneObject("Root") { Scene = this };
+    }
+
+    public Host Host { get; }
+
+    /// <summary>Everything under this object is in the scene.</summary>
+    public SceneObject Root { get; }
+
+    /// <summary>Adds a detached object (and its subtree) to the scene under the root.</summary>
+    public SceneObject Add(SceneObject obj)
+    {
+        obj.SetParent(Root);
+        return obj;
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/> (the root when none).</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(parent ?? Root);
+        return obj;
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        _components.Add(c);
+    }
+
+    /// <summary>The first live component of type T in tree order, or none.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class =>
+        Root.GetComponentInChildren<T>(includeInactive);
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class =>
+        Root.GetComponentsInChildren(results, includeInactive);
+
+    /// <summary>The first object with this name anywhere in the scene (depth first).</summary>
+    public SceneObject? FindObject(string name) => Root.FindDeep(name);
+
+    internal void RunStarts()
+    {
+        CopyLive();
+        foreach (var c in _frameBuffer)
+        {
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.CallStart();
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        CopyLive();
+        foreach (var c in _frameBuffer)
+            if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
+    }
+
+    internal void RunLateUpdates()
+    {
+        CopyLive();
+        foreach (var c in _frameBuffer)
+            if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
+    }
+
+    /// <summary>Drops destroyed components and takes a snapshot to iterate, so callbacks may add and
+    /// remove objects while the frame runs.</summary>
+    private void CopyLive()
+    {
+        _frameBuffer.Clear();
+        var write = 0;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed) { c.Registered = false; continue; }
+            _components[write++] = c;
+            _frameBuffer.Add(c);
+        }
+        _components.RemoveRange(write, _components.Count - write);
+    }
+
+    /// <summary>Destroys everything in the scene.</summary>
+    internal void Clear()
+    {
+        for (var i = Root.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(Root.GetChild(i));
+        _components.Clear();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tessamar.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warn,
+    Error,
+}

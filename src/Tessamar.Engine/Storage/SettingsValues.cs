@@ -1,0 +1,71 @@
+namespace Tessamar.Engine.Storage;
+
+/// <summary>
+/// The typed key-value map behind both stores. A key holds either a string or an int; reading it
+/// as the other type gives the caller's default, as a player-preferences store does.
+/// </summary>
+internal sealed class SettingsValues
+{
+    private readonly Dictionary<string, object> _values;
+
+    public SettingsValues()
+    {
+        _values = new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    public SettingsValues(IEnumerable<KeyValuePair<string, object>> values)
+        : this()
+    {
+        foreach (var (key, value) in values)
+        {
+            if (value is string or int)
+            {
+                _values[key] = value;
+            }
+        }
+    }
+
+    public int Count => _values.Count;
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = value;
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values.Remove(key);
+    }
+
+    public void DeleteAll() => _values.Clear();
+
+    /// <summary>A copy in key order, so written files and test snapshots are stable.</summary>
+    public SortedDictionary<string, object> Snapshot() => new(_values, StringComparer.Ordinal);
+}

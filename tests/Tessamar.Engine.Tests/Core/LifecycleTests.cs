@@ -1,0 +1,98 @@
+using Tessamar.Engine.Core;
+
+namespace Tessamar.Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly Hosting.HeadlessHost _host = TestHost.Create();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Recorder : Component
+    {
+        public List<string> Log { get; } = [];
+        protected override void Awake() => Log.Add("Awake");
+        protected override void OnEnable() => Log.Add("OnEnable");
+        protected override void Start() => Log.Add("Start");
+        protected override void Update() => Log.Add("Update");
+        protected override void OnDisable() => Log.Add("OnDisable");
+        protected override void OnDestroy() => Log.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Awake_and_enable_come_at_once_start_on_the_next_frame_then_updates()
+    {
+        var obj = _host.Scene.Create("a");
+        var r = obj.AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], r.Log);
+        _host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], r.Log);
+        obj.SetActive(false);
+        _host.Step();
+        obj.SetActive(true);
+        SceneObject.Destroy(obj);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "OnDisable", "OnDestroy"], r.Log);
+        _host.Step();
+        Assert.Equal(8, r.Log.Count);
+    }
+
+    [Fact]
+    public void Object_created_inactive_awakes_only_when_first_activated_and_detached_objects_wait_for_the_scene()
+    {
+        var detached = new SceneObject("d");
+        var r = detached.AddComponent<Recorder>();
+        Assert.Empty(r.Log);
+        detached.SetActive(false);
+        _host.Scene.Add(detached);
+        Assert.Empty(r.Log);
+        detached.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], r.Log);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_a_scene_search_skips_inactive_objects()
+    {
+        var parent = _host.Scene.Create("p");
+        var child = _host.Scene.Create("c", parent);
+        var r = child.AddComponent<Recorder>();
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal("OnDisable", r.Log[^1]);
+        Assert.Null(_host.Scene.FindFirst<Recorder>());
+        Assert.Same(r, _host.Scene.FindFirst<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Anchored_child_follows_its_parents_edge_when_the_parent_is_resized()
+    {
+        var parent = _host.Scene.Create("p");
+        parent.SizeDelta = new(640, 1236);
+        var top = _host.Scene.Create("top", parent);
+        top.SetAnchor(new(0.5f, 1f));
+        top.AnchoredPosition = new(0, -50);
+        Assert.Equal(1236 / 2f - 50, top.LocalPosition.Y, 3);
+        parent.SizeDelta = new(640, 1400);
+        Assert.Equal(1400 / 2f - 50, top.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void World_position_goes_through_parent_scale_and_rotation()
+    {
+        var parent = _host.Scene.Create("p");
+        parent.LocalScale = new(2, 2, 1);
+        parent.LocalRotation = 90;
+        parent.LocalPosition = new(1, 0, 0);
+        var child = _host.Scene.Create("c", parent);
+        child.LocalPosition = new(1, 0, 0);
+        Assert.Equal(1f, child.Position.X, 4);
+        Assert.Equal(2f, child.Position.Y, 4);
+        child.Position = new(5, 5, 0);
+        Assert.Equal(new System.Numerics.Vector3(5, 5, 0), child.Position, new Vec3Comparer());
+    }
+
+    private sealed class Vec3Comparer : IEqualityComparer<System.Numerics.Vector3>
+    {
+        public bool Equals(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(System.Numerics.Vector3 v) => 0;
+    }
+}

@@ -18,6 +18,7 @@ internal sealed class MusicStream : IDisposable
     private int _silentBuffersLeft;
 
     public bool IsPlaying { get; private set; }
+    public bool IsPaused { get; private set; }
 
     public void Play(AudioClip clip, bool loop, float volume, float pitch)
     {
@@ -45,7 +46,22 @@ internal sealed class MusicStream : IDisposable
     {
         if (_hasStream) Rl.StopAudioStream(_stream);
         IsPlaying = false;
+        IsPaused = false;
         _clip = null;
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying || IsPaused) return;
+        Rl.PauseAudioStream(_stream);
+        IsPaused = true;
+    }
+
+    public void Resume()
+    {
+        if (!IsPlaying || !IsPaused) return;
+        Rl.ResumeAudioStream(_stream);
+        IsPaused = false;
     }
 
     public void SetVolume(float volume)
@@ -61,7 +77,7 @@ internal sealed class MusicStream : IDisposable
     /// <summary>Refills every buffer the mixer has finished with.</summary>
     public unsafe void Feed()
     {
-        if (!IsPlaying || _clip == null || !_hasStream) return;
+        if (!IsPlaying || IsPaused || _clip == null || !_hasStream) return;
         var samples = _clip.Samples;
         while (Rl.IsAudioStreamProcessed(_stream))
         {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tessamar.Engine.Audio;
+using Tessamar.Engine.Logging;
 
 namespace Tessamar.Engine.Raylib.Audio;
 
@@ -17,27 +18,32 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private readonly MusicStream? _music;
     private float _musicVolume = 1f;
     private float _musicPitch = 1f;
-    private bool _silentMusicPlaying;
     private bool _disposed;
 
-    public RaylibAudioDevice(Action<string>? log = null)
+    public RaylibAudioDevice(Logger? log = null)
     {
+        AlsaErrorSilencer.Install();
+        // raylib's own warning would repeat the one line logged below.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Rl.IsAudioDeviceReady();
         if (IsAvailable) _music = new MusicStream();
-        else log?.Invoke("audio: no sound device could be opened; the game runs silent");
+        else log?.Warn("Audio", "no sound device could be opened; the game runs silent");
     }
 
     public bool IsAvailable { get; }
 
-    public bool IsMusicPlaying => _music?.IsPlaying ?? _silentMusicPlaying;
+    public bool IsMusicPlaying => _music is { IsPlaying: true, IsPaused: false };
+
+    public bool IsMusicPaused => _music is { IsPlaying: true, IsPaused: true };
 
     public float MusicVolume
     {
         get => _musicVolume;
         set
         {
-            _musicVolume = Math.Clamp(value, 0f, 1f);
+            _musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             _music?.SetVolume(_musicVolume);
         }
     }
@@ -47,7 +53,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         get => _musicPitch;
         set
         {
-            _musicPitch = Math.Max(0.01f, value);
+            _musicPitch = float.IsNaN(value) ? 1f : Math.Max(0.01f, value);
             _music?.SetPitch(_musicPitch);
         }
     }
@@ -58,7 +64,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (!IsAvailable || _disposed || clip.Samples.Length == 0) return;
         var voices = Voices(clip);
         var voice = PickVoice(clip.Id, voices);
-        Rl.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        Rl.SetSoundVolume(voice, float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f));
         Rl.PlaySound(voice);
     }
 
@@ -66,19 +72,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (_disposed) return;
-        if (_music == null)
-        {
-            _silentMusicPlaying = true;
-            return;
-        }
-        _music.Play(clip, loop, _musicVolume, _musicPitch);
+        _music?.Play(clip, loop, _musicVolume, _musicPitch);
     }
 
-    public void StopMusic()
-    {
-        _silentMusicPlaying = false;
-        _music?.Stop();
-    }
+    public void StopMusic() => _music?.Stop();
+
+    public void PauseMusic() => _music?.Pause();
+
+    public void ResumeMusic() => _music?.Resume();
 
     public void Update() => _music?.Feed();
 

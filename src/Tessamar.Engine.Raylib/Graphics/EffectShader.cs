@@ -1,12 +1,12 @@
 using Raylib_cs;
+using Tessamar.Engine.Logging;
 
 namespace Tessamar.Engine.Raylib.Graphics;
 
 /// <summary>
-/// The one shader everything is drawn with. Textures and vertex colours are premultiplied; per-vertex
-/// normals carry the effect factors so a change of factor never breaks the batch: x = grey (mix toward
-/// luminance), y = glow (added brightness toward white), z = 1 when the texture holds straight alpha
-/// (font atlases).
+/// The one shader everything is drawn with. Textures and vertex colours are premultiplied. The
+/// per-vertex normal carries the effect factors, so a change of factor never breaks the batch; rlgl
+/// normalises normals, so they travel as ratios to z = 1 (see <see cref="Encode"/>).
 /// </summary>
 internal sealed class EffectShader : IDisposable
 {
@@ -38,23 +38,26 @@ internal sealed class EffectShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec2 e = fragEffect.xy / max(fragEffect.z, 1e-6);
+            float grey = abs(e.x) - 1.0;
+            float glow = e.y;
             vec4 t = texture(texture0, fragTexCoord);
-            if (fragEffect.z > 0.5) t.rgb *= t.a;
+            if (e.x < 0.0) t.rgb *= t.a;
             vec4 c = t * fragColor;
             float lum = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            c.rgb = mix(c.rgb, vec3(lum), clamp(fragEffect.x, 0.0, 1.0));
-            c.rgb = min(c.rgb + max(fragEffect.y, 0.0) * c.a, vec3(c.a));
+            c.rgb = mix(c.rgb, vec3(lum), clamp(grey, 0.0, 1.0));
+            c.rgb = min(c.rgb + max(glow, 0.0) * c.a, vec3(c.a));
             finalColor = c;
         }
         """;
 
     private readonly Shader _shader;
 
-    public EffectShader(Action<string> log)
+    public EffectShader(Logger log)
     {
         _shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsValid) log("graphics: the effect shader did not compile; grey and glow are off");
+        if (!IsValid) log.Warn("Graphics", "the effect shader did not compile; grey and glow are off");
     }
 
     /// <summary>False when the driver refused the shader; drawing then uses raylib's own.</summary>
@@ -68,6 +71,14 @@ internal sealed class EffectShader : IDisposable
     public void End()
     {
         if (IsValid) Rl.EndShaderMode();
+    }
+
+    /// <summary>The normal that carries the factors: x = ±(1 + grey), negative for a straight-alpha
+    /// texture (font atlases), y = glow, z = 1. The shader reads x/z and y/z, which survive normalising.</summary>
+    public static System.Numerics.Vector3 Encode(float grey, float glow, bool straightAlpha)
+    {
+        var x = 1f + Math.Clamp(float.IsNaN(grey) ? 0f : grey, 0f, 1f);
+        return new System.Numerics.Vector3(straightAlpha ? -x : x, float.IsNaN(glow) ? 0f : Math.Max(0f, glow), 1f);
     }
 
     public void Dispose()

@@ -64,7 +64,8 @@ internal sealed class QuadPainter
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, alpha);
-        Rlgl.Normal3f(effect.Grey, effect.Glow, straightAlphaTexture ? 1f : 0f);
+        var n = EffectShader.Encode(effect.Grey, effect.Glow, straightAlphaTexture);
+        Rlgl.Normal3f(n.X, n.Y, n.Z);
         for (var i = 0; i + 3 < quads.Length; i += 4)
         {
             // Flushes a full batch early; rlgl keeps the mode and texture across the flush.

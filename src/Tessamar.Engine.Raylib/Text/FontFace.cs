@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessamar.Engine.Logging;
 
 namespace Tessamar.Engine.Raylib.Text;
 
@@ -16,12 +17,12 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
     private readonly int _baseSize;
     private readonly SortedSet<int> _codepoints = [];
     private readonly Dictionary<int, Glyph> _glyphs = [];
-    private readonly Action<string> _log;
+    private readonly Logger _log;
     private Font _font;
     private bool _owned;
     private Glyph _fallback;
 
-    private FontFace(string name, byte[]? data, string fileType, int baseSize, Action<string> log)
+    private FontFace(string name, byte[]? data, string fileType, int baseSize, Logger log)
     {
         Name = name;
         _data = data;
@@ -43,7 +44,7 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
     /// <summary>How many times the atlas was built; a test of the lazy loading.</summary>
     public int Builds { get; private set; }
 
-    public static FontFace FromFile(string name, byte[] data, string fileType, Action<string> log,
+    public static FontFace FromFile(string name, byte[] data, string fileType, Logger log,
         IEnumerable<int>? initial = null, int baseSize = DefaultBaseSize)
     {
         var face = new FontFace(name, data, fileType, baseSize, log);
@@ -52,7 +53,7 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
         return face;
     }
 
-    public static FontFace BuiltIn(Action<string> log)
+    public static FontFace BuiltIn(Logger log)
     {
         var face = new FontFace("raylib", null, "", 10, log) { _font = Rl.GetFontDefault() };
         face.ReadGlyphs();
@@ -100,7 +101,7 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
         var font = Rl.LoadFontFromMemory(_fileType, _data!, _baseSize, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
-            _log($"fonts: {Name} could not be loaded at {_baseSize} px");
+            _log.Warn("Fonts", $"{Name} could not be loaded at {_baseSize} px");
             if (Builds == 0)
             {
                 _font = Rl.GetFontDefault();

@@ -1,3 +1,5 @@
+using Tessamar.Engine.Logging;
+
 namespace Tessamar.Engine.Raylib.Text;
 
 /// <summary>
@@ -7,11 +9,11 @@ namespace Tessamar.Engine.Raylib.Text;
 internal sealed class FontLibrary : IDisposable
 {
     private readonly FontLocator _locator;
-    private readonly Action<string> _log;
+    private readonly Logger _log;
     private readonly Dictionary<(bool Bold, bool Korean), FontFace> _faces = [];
     private FontFace? _builtIn;
 
-    public FontLibrary(Action<string> log, FontLocator? locator = null)
+    public FontLibrary(Logger log, FontLocator? locator = null)
     {
         _log = log;
         _locator = locator ?? new FontLocator();
@@ -60,19 +62,19 @@ internal sealed class FontLibrary : IDisposable
         var name = $"{(bold ? "bold" : "regular")} {(korean ? "Korean" : "Latin")}";
         if (file == null)
         {
-            _log($"fonts: no {name} font found through fontconfig; using raylib's built-in font");
+            _log.Warn("Fonts", $"no {name} font found through fontconfig; using raylib's built-in font");
             return korean ? Face(bold, false) : BuiltIn();
         }
         try
         {
             var (data, type) = SfntFace.Extract(File.ReadAllBytes(file.Path), file.Index);
             var face = FontFace.FromFile($"{file.Family} ({name})", data, type, _log);
-            _log($"fonts: {name} is {file.Family} from {file.Path}");
+            _log.Info("Fonts", $"{name} is {file.Family} from {file.Path}");
             return face;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _log($"fonts: {file.Path} could not be read ({e.Message}); using raylib's built-in font");
+            _log.Warn("Fonts", $"{file.Path} could not be read ({e.Message}); using raylib's built-in font");
             return korean ? Face(bold, false) : BuiltIn();
         }
     }

@@ -18,8 +18,8 @@ public sealed class RaylibWindowOptions
 
     public int TargetFrameRate { get; init; } = 60;
 
-    /// <summary>Where the backend's own notes go (audio missing, font fallbacks, screenshot written).</summary>
-    public Action<string> Log { get; init; } = static _ => { };
+    /// <summary>Filled outside every canvas and behind everything drawn.</summary>
+    public Color BackgroundColor { get; init; } = new(0.02f, 0.09f, 0.18f);
 
     /// <summary>When a screenshot is asked for without a time, it is taken after this long.</summary>
     public const double DefaultScreenshotDelay = 2.0;

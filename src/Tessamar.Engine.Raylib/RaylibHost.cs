@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Input;
+using Tessamar.Engine.Raylib.Graphics;
+using Tessamar.Engine.Raylib.Rendering;
+using Tessamar.Engine.Raylib.Text;
+using Tessamar.Engine.Raylib.Windowing;
+
+namespace Tessamar.Engine.Raylib;
+
+/// <summary>
+/// Runs a game in a real window: each frame reads the window size, pointer and keys, steps the engine
+/// by the frame's real length and draws the scene. F11 toggles fullscreen, Escape is the back key, the
+/// window's close button ends the run cleanly. Minimising the window pauses the game.
+/// </summary>
+public sealed class RaylibHost : Host
+{
+    private const string LogCategory = "Window";
+    private readonly RaylibWindowOptions _window;
+
+    public RaylibHost(HostOptions options, RaylibWindowOptions window)
+        : base(options) => _window = window;
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Opens the window, runs <paramref name="game"/> until the window is closed, the game
+    /// quits or the scripted time is up, and returns the exit code.</summary>
+    public int Run(IGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        using var window = new RaylibWindow(_window);
+        window.Open();
+        Log.Info(LogCategory, $"window {window.Width}x{window.Height}{(window.IsFullscreen ? " fullscreen" : "")}");
+        using var shader = new EffectShader(Log);
+        using var textures = new TextureCache();
+        using var fonts = new FontLibrary(Log);
+        var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
+
+        Camera.SetScreenSize(window.Width, window.Height);
+        Start(game);
+        var exitCode = Loop(window, renderer);
+        game.OnQuit();
+        return exitCode;
+    }
+
+    private int Loop(RaylibWindow window, SceneRenderer renderer)
+    {
+        var end = _window.EndAfterSeconds;
+        var clock = new Stopwatch();
+        var paused = false;
+        while (!window.CloseRequested && !QuitRequested)
+        {
+            if (!clock.IsRunning) clock.Start();
+            var last = end is { } limit && clock.Elapsed.TotalSeconds >= limit;
+
+            ReadKeys(window);
+            var minimised = Rl.IsWindowMinimized();
+            if (minimised != paused)
+            {
+                paused = minimised;
+                Game?.OnPause(paused);
+            }
+
+            Camera.SetScreenSize(window.Width, window.Height);
+            var (screen, down, present) = PointerReader.Read();
+            Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
+            Step(Rl.GetFrameTime());
+
+            Rl.BeginDrawing();
+            renderer.Draw(this, _window.BackgroundColor);
+            var shotFailed = last && !TakeScreenshot();
+            Rl.EndDrawing();
+            FramesDrawn++;
+            if (shotFailed) return 2;
+            if (last)
+            {
+                Log.Info(LogCategory, $"closing after {clock.Elapsed.TotalSeconds:0.00} s and {FramesDrawn} frames");
+                return 0;
+            }
+        }
+        if (window.CloseRequested) Log.Info(LogCategory, "window closed");
+        return QuitRequested ? ExitCode : 0;
+    }
+
+    private void ReadKeys(RaylibWindow window)
+    {
+        // The window handles fullscreen itself; the game only hears its own actions.
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+        if (Rl.IsKeyPressed(KeyboardKey.Escape) || Rl.IsKeyPressed(KeyboardKey.Back)) Input.Press(KeyAction.Back);
+        if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter)) Input.Press(KeyAction.Confirm);
+    }
+
+    private bool TakeScreenshot()
+    {
+        if (_window.ScreenshotPath is not { } path) return true;
+        if (ScreenCapture.TrySave(path, out var error))
+        {
+            Log.Info(LogCategory, $"screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+        Log.Error(LogCategory, $"screenshot could not be saved to {path}: {error}");
+        return false;
+    }
+}

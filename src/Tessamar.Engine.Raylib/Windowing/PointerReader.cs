@@ -1,0 +1,15 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessamar.Engine.Raylib.Windowing;
+
+/// <summary>The one pointer the game follows: a touch screen's first finger while one is down,
+/// otherwise the mouse with its left button.</summary>
+internal static class PointerReader
+{
+    public static (Vector2 Screen, bool Down, bool Present) Read()
+    {
+        if (Rl.GetTouchPointCount() > 0) return (Rl.GetTouchPosition(0), true, true);
+        return (Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left), Rl.IsCursorOnScreen());
+    }
+}

@@ -86,10 +86,17 @@ public sealed class RaylibHost : Host
 
     private void ReadKeys(RaylibWindow window)
     {
-        // The window handles fullscreen itself; the game only hears its own actions.
-        if (Rl.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-        if (Rl.IsKeyPressed(KeyboardKey.Escape) || Rl.IsKeyPressed(KeyboardKey.Back)) Input.Press(KeyAction.Back);
-        if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter)) Input.Press(KeyAction.Confirm);
+        // The queue keeps a press even when its release arrived within the same frame.
+        for (var key = (KeyboardKey)Rl.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Rl.GetKeyPressed())
+        {
+            switch (key)
+            {
+                // The window handles fullscreen itself; the game only hears its own actions.
+                case KeyboardKey.F11: window.ToggleFullscreen(); break;
+                case KeyboardKey.Escape or KeyboardKey.Back: Input.Press(KeyAction.Back); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: Input.Press(KeyAction.Confirm); break;
+            }
+        }
     }
 
     private bool TakeScreenshot()

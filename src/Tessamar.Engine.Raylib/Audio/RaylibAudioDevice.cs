@@ -28,7 +28,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         Rl.InitAudioDevice();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Rl.IsAudioDeviceReady();
-        if (IsAvailable) _music = new MusicStream();
+        if (IsAvailable)
+        {
+            _music = new MusicStream();
+            log?.Info("Audio", "sound device opened");
+        }
         else log?.Warn("Audio", "no sound device could be opened; the game runs silent");
     }
 

@@ -22,13 +22,15 @@ internal sealed class RaylibWindow : IDisposable
 
     public void Open()
     {
+        if (!DisplayProbe.TryReach(out var problem))
+            throw new InvalidOperationException($"The window could not be opened: {problem}.");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until sized: the monitor is only known once the window system is up.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var provisional = _options.Size ?? new WindowSize(WindowSize.DesignWidth / 2, WindowSize.DesignHeight / 2);
         Rl.InitWindow(provisional.Width, provisional.Height, _options.Title);
         if (!Rl.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException("The window could not be opened: the graphics driver refused it.");
         _open = true;
 
         var monitor = Rl.GetCurrentMonitor();

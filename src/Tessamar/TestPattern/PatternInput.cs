@@ -1,3 +1,4 @@
+using Tessamar.Engine.Audio;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Input;
 using Tessamar.Engine.UI;
@@ -8,8 +9,8 @@ using Text = Tessamar.Engine.UI.Text;
 namespace Tessamar.TestPattern;
 
 /// <summary>Shows what the host hears: a marker under the pressed pointer, a square lit while it is
-/// down, and a square that toggles (with a count) on every back key.</summary>
-internal sealed class PatternInput(SceneObject marker, Image press, Image back, Text counter) : Component
+/// down, and a square that toggles (with a count and a blip) on every back key.</summary>
+internal sealed class PatternInput(SceneObject marker, Image press, Image back, Text counter, AudioClip blip) : Component
 {
     private int _backPresses;
 
@@ -31,6 +32,7 @@ internal sealed class PatternInput(SceneObject marker, Image press, Image back, 
             _backPresses++;
             counter.Value = $"back {_backPresses}";
             back.Color = _backPresses % 2 == 1 ? BackLit : Idle;
+            Host.Audio.PlayEffect(blip);
         }
     }
 }

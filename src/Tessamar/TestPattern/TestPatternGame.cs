@@ -85,7 +85,9 @@ internal sealed class TestPatternGame : IGame
         world.LocalPosition = new Vector3(WorldSquare, 0);
         world.AddComponent(new Image { Color = WorldSquareColor });
 
-        canvas.AddComponent(new PatternInput(marker, pressImage, backImage, counter));
+        canvas.AddComponent(new PatternInput(marker, pressImage, backImage, counter, PatternSounds.Blip()));
+        host.Audio.MusicVolume = 0.2f;
+        host.Audio.PlayMusic(PatternSounds.Hum());
     }
 
     public void OnQuit() => _host?.Store.Save();

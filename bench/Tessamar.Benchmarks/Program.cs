@@ -1,6 +1,18 @@
+using BenchmarkDotNet.Running;
+using Tessamar.Benchmarks.Engine;
+
 namespace Tessamar.Benchmarks;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    /// <summary>
+    /// `dotnet run -c Release --project bench/Tessamar.Benchmarks` runs the BenchmarkDotNet suites;
+    /// `-- quick` prints a fast per-frame summary without the full statistics.
+    /// </summary>
+    private static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "quick") return QuickReport.Run();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -31,8 +31,9 @@ public abstract class Host : IDisposable
         Log = options.Logger ?? new Logger();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Clock);
         Scene = new Scene(this);
+        Events = new EventSystem(this);
         Camera.SetScreenSize(options.ScreenWidth, options.ScreenHeight);
     }
 
@@ -46,7 +47,7 @@ public abstract class Host : IDisposable
     public Scene Scene { get; }
     public Camera Camera { get; } = new();
     public InputState Input { get; } = new();
-    public EventSystem Events { get; } = new();
+    public EventSystem Events { get; }
     public Templates Templates { get; } = new();
     public ISettingsStore Store { get; }
     public IAudioDevice Audio { get; }
@@ -91,7 +92,8 @@ public abstract class Host : IDisposable
         Clock.Advance(deltaTime);
         Audio.Update();
         RefreshCanvases();
-        if (Events.Enabled) Events.Process(Input, this);
+        // Always called: switched off it starts nothing new, but finishes a press already under way.
+        Events.Process(Input);
         Scene.RunStarts();
         Scene.RunUpdates();
         Scheduler.RunCalls();
@@ -127,6 +129,7 @@ public abstract class Host : IDisposable
     public virtual void Dispose()
     {
         Scheduler.Clear();
+        Tweens.Clear();
         Scene.Clear();
         Audio.Dispose();
         if (Current == this) Current = null;

@@ -20,4 +20,15 @@ public sealed class CanvasGroup : Component
         }
         return a;
     }
+
+    /// <summary>False when an enabled group on the object or above is not interactable.</summary>
+    public static bool AllowsInteraction(SceneObject obj)
+    {
+        for (var p = obj; p != null; p = p.Parent)
+        {
+            var g = p.GetComponent<CanvasGroup>();
+            if (g is { Enabled: true, Interactable: false }) return false;
+        }
+        return true;
+    }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Tessamar.Engine.Tweens;
+
+/// <summary>
+/// Travels to the end point while hopping: each hop rises by the jump power and falls back along a
+/// parabola (an out-quad rise played forward, then backward). The ease shapes the whole trip.
+/// </summary>
+internal sealed class JumpTween : Tween
+{
+    private readonly Func<Vector3> _getter;
+    private readonly Action<Vector3> _setter;
+    private readonly float _power;
+    private readonly int _jumps;
+    private readonly bool _snapping;
+    private Vector3 _start;
+    private Vector3 _end;
+
+    public JumpTween(TweenManager manager, Func<Vector3> getter, Action<Vector3> setter, Vector3 end,
+        float power, int jumps, float duration, bool snapping)
+        : base(manager, duration)
+    {
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+        _power = power;
+        _jumps = Math.Max(1, jumps);
+        _snapping = snapping;
+    }
+
+    private protected override void OnStartup()
+    {
+        _start = _getter();
+        if (IsRelative) _end += _start;
+    }
+
+    private protected override void ApplyNormalized(float t, int loopIndex)
+    {
+        var from = _start;
+        var to = _end;
+        if (LoopType == LoopType.Incremental && loopIndex > 0)
+        {
+            var shift = (_end - _start) * loopIndex;
+            from += shift;
+            to += shift;
+        }
+        var e = Eases.Evaluate(Ease, t);
+        if (e == 1f)
+        {
+            _setter(to);
+            return;
+        }
+        var hops = e * _jumps;
+        var p = hops - MathF.Floor(hops);
+        var value = from + (to - from) * e;
+        value.Y += _power * 4f * p * (1f - p);
+        if (_snapping) value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), value.Z);
+        _setter(value);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Tessamar.Engine.Tweens;
+
+/// <summary>
+/// Shakes and punches: a run of offsets from the start value, visited in equal steps with the ease
+/// applied to each step. The last offset is zero, so it always ends where it started.
+/// </summary>
+internal sealed class PathTween : Tween
+{
+    private readonly Func<Vector3> _getter;
+    private readonly Action<Vector3> _setter;
+    private readonly Vector3[] _offsets;
+    private readonly bool _snapping;
+    private Vector3 _start;
+
+    public PathTween(TweenManager manager, Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets,
+        float duration, bool snapping)
+        : base(manager, duration)
+    {
+        _getter = getter;
+        _setter = setter;
+        _offsets = offsets;
+        _snapping = snapping;
+    }
+
+    private protected override void OnStartup() => _start = _getter();
+
+    private protected override void ApplyNormalized(float t, int loopIndex)
+    {
+        if (t >= 1f || t <= 0f)
+        {
+            _setter(_start);
+            return;
+        }
+        var n = _offsets.Length;
+        var scaled = t * n;
+        var step = Math.Min(n - 1, (int)scaled);
+        var from = step == 0 ? Vector3.Zero : _offsets[step - 1];
+        var to = _offsets[step];
+        var value = _start + from + (to - from) * Eases.Evaluate(Ease, scaled - step);
+        if (_snapping) value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
+        _setter(value);
+    }
+}

@@ -1,0 +1,203 @@
+using Tessamar.Engine.Core;
+using Tessamar.Engine.Routines;
+
+namespace Tessamar.Engine.Tweens;
+
+/// <summary>
+/// An animation on the host clock. A tween made during a frame starts advancing on the next one; it
+/// captures its start value when it first plays (after its delay) and completes on the frame its time
+/// is reached. Settings are chained through <see cref="TweenSettingsExtensions"/>. A tween whose
+/// target object or component is destroyed is killed without a fuss.
+/// </summary>
+public abstract partial class Tween
+{
+    /// <summary>The slack the scheduler gives its waits, so 0.8 s at 60 frames per second ends on frame 48.</summary>
+    internal const float Tolerance = 1e-4f;
+
+    private Action? _onStart;
+    private Action? _onUpdate;
+    private Action? _onStepComplete;
+    private Action? _onComplete;
+    private Action? _onKill;
+    private SceneObject? _targetObject;
+    private Component? _targetComponent;
+    private CompletionWait? _wait;
+    private bool _paused;
+
+    private protected Tween(TweenManager manager, float duration)
+    {
+        Manager = manager;
+        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        Ease = manager.DefaultEase;
+        CreatedFrame = manager.Frame;
+        manager.Add(this);
+    }
+
+    public TweenManager Manager { get; }
+
+    /// <summary>What the tween animates; <see cref="TweenManager.Kill(object, bool)"/> finds tweens by it.</summary>
+    public object? Target { get; private set; }
+
+    /// <summary>Length of one loop in seconds, delay excluded.</summary>
+    public float Duration { get; private protected set; }
+
+    public float Delay { get; private set; }
+
+    /// <summary>Number of loops; -1 loops for ever.</summary>
+    public int Loops { get; private set; } = 1;
+
+    public LoopType LoopType { get; private set; } = LoopType.Restart;
+
+    public Ease Ease { get; private set; }
+
+    /// <summary>Whether the tween is killed once complete (the default), or stays at its end, paused.</summary>
+    public bool AutoKill { get; private set; } = true;
+
+    public bool IsRelative { get; private set; }
+
+    /// <summary>False once killed; a killed tween never moves again.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    public bool IsComplete { get; private set; }
+
+    /// <summary>True while it would advance this frame: alive, not paused, not complete. A tween inside a
+    /// sequence plays when its sequence does.</summary>
+    public bool IsPlaying => IsActive && !IsComplete && (ParentSequence?.IsPlaying ?? !_paused);
+
+    public int CompletedLoops => _completedLoops;
+
+    /// <summary>Seconds played over all loops, delay excluded.</summary>
+    public float Elapsed => ParentSequence != null
+        ? _nestedLocal
+        : Math.Min(FullDuration, _completedLoops * Duration + _position);
+
+    /// <summary>Duration of all loops together; infinite for endless loops.</summary>
+    public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+
+    /// <summary>Whether the tween has played at least once and holds its start values.</summary>
+    public bool HasStarted { get; private set; }
+
+    internal Sequence? ParentSequence { get; set; }
+
+    internal long CreatedFrame { get; }
+
+    internal bool TargetDestroyed =>
+        (_targetObject != null && _targetObject.IsDestroyed) || (_targetComponent != null && _targetComponent.IsDestroyed);
+
+    /// <summary>Whether this tween animates <paramref name="target"/>; a scene object also answers for
+    /// the tweens of its own components (fades and colours of its graphics).</summary>
+    internal bool Targets(object target) =>
+        Target == target || (target is SceneObject obj && _targetComponent != null && _targetComponent.SceneObject == obj);
+
+    /// <summary>Something a routine can yield on: done once the tween has completed or been killed.</summary>
+    public IYieldInstruction WaitForCompletion() => _wait ??= new CompletionWait(this);
+
+    /// <summary>Stops the tween for good. With <paramref name="complete"/> it first jumps to its end
+    /// and runs its complete callback. A tween inside a sequence is frozen where it is.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete && !IsComplete && ParentSequence == null)
+        {
+            if (_busy)
+            {
+                _pendingComplete = true;
+                _pendingKill = true;
+                return;
+            }
+            CompleteNow();
+        }
+        KillNow();
+    }
+
+    /// <summary>Jumps to the end of the last loop (of the current one when looping for ever) and runs
+    /// the complete callback. Callbacks placed on a sequence's timeline are skipped.</summary>
+    public void Complete()
+    {
+        if (!IsActive || IsComplete || ParentSequence != null) return;
+        if (_busy)
+        {
+            _pendingComplete = true;
+            return;
+        }
+        CompleteNow();
+    }
+
+    /// <summary>Plays again from the start (delay included); the start values are kept.</summary>
+    public void Restart()
+    {
+        if (!IsActive || ParentSequence != null) return;
+        if (HasStarted) RewindToStart();
+        _completedLoops = 0;
+        _position = 0f;
+        _delayElapsed = 0f;
+        IsComplete = false;
+        _paused = false;
+    }
+
+    // ---------------------------------------------------------------- settings, reached through the extensions
+
+    internal void SetEaseCore(Ease ease) => Ease = ease;
+
+    internal void SetDelayCore(float delay) => Delay = float.IsFinite(delay) && delay > 0f ? delay : 0f;
+
+    internal void SetLoopsCore(int loops, LoopType type)
+    {
+        Loops = loops < 0 ? -1 : Math.Max(1, loops);
+        LoopType = type;
+    }
+
+    internal void SetAutoKillCore(bool autoKill) => AutoKill = autoKill;
+
+    internal void SetRelativeCore(bool relative) => IsRelative = relative;
+
+    internal void SetPausedCore(bool paused)
+    {
+        if (ParentSequence == null) _paused = paused;
+    }
+
+    internal void SetTargetCore(object? target)
+    {
+        Target = target;
+        _targetObject = target as SceneObject;
+        _targetComponent = target as Component;
+    }
+
+    internal void OnStartCore(Action? action) => _onStart = action;
+    internal void OnUpdateCore(Action? action) => _onUpdate = action;
+    internal void OnStepCompleteCore(Action? action) => _onStepComplete = action;
+    internal void OnCompleteCore(Action? action) => _onComplete = action;
+    internal void OnKillCore(Action? action) => _onKill = action;
+
+    /// <summary>Hands the delay to the sequence, which places the tween that much later instead.</summary>
+    internal float TakeDelay()
+    {
+        var d = Delay;
+        Delay = 0f;
+        return d;
+    }
+
+    internal void ForceFiniteLoops()
+    {
+        if (Loops < 0) Loops = 1;
+    }
+
+    // ---------------------------------------------------------------- what each kind of tween does
+
+    /// <summary>Reads the start values. Runs once, when the tween first plays.</summary>
+    private protected virtual void OnStartup() { }
+
+    /// <summary>Puts the animated value where it is at progress <paramref name="t"/> (0..1, already turned
+    /// around for the backward half of a yoyo) of loop <paramref name="loopIndex"/>.</summary>
+    private protected abstract void ApplyNormalized(float t, int loopIndex);
+
+    /// <summary>Puts the value back at its start, for a restart.</summary>
+    private protected virtual void RewindToStart() => ApplyAt(0f, 0);
+
+    private protected virtual void KillChildren() { }
+
+    private sealed class CompletionWait(Tween tween) : IYieldInstruction
+    {
+        public bool IsDone => !tween.IsActive || tween.IsComplete;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tessamar.Engine.Hosting;
+
+namespace Tessamar.Game.Frame;
+
+/// <summary>
+/// Owns the global effect flags that hold the turn cycle while a celebration or rescue offer is on
+/// screen, the background bubbles, the bubble hit burst and the level-up burst.
+/// </summary>
+public sealed class EffectManager : Singleton<EffectManager>
+{
+    /// <summary>Seconds the level-up celebration holds the game before the reward window may open.</summary>
+    public const float LEVEL_UP_HOLD = 1.5f;
+
+    public static bool s_LevelUp;
+    public static bool s_BestScore;
+    public static bool s_Fish;
+    public static bool s_Rescue;
+    public static bool checkScore;
+
+    public readonly EffectHandle bubbles = new("bubbles", 0f, looping: true);
+    public readonly EffectHandle bubbleHit = new("bubbleHit", 1f);
+    public readonly EffectHandle levelUp = new("levelUp", LEVEL_UP_HOLD);
+
+    static EffectManager() => Host.RegisterStaticReset(static () =>
+    {
+        s_LevelUp = false;
+        s_BestScore = false;
+        s_Fish = false;
+        s_Rescue = false;
+        checkScore = false;
+    });
+
+    /// <summary>True while any celebration, the rescue offer or the score count-up holds the gates.</summary>
+    public static bool AnyFlagSet => s_LevelUp || s_BestScore || s_Fish || s_Rescue || checkScore;
+
+    private double Now => Host.Clock.Time;
+
+    public void PlayLevelup()
+    {
+        s_LevelUp = true;
+        levelUp.Play(Now);
+        Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound("level_up");
+        Invoke(AfterLevelUp, LEVEL_UP_HOLD);
+    }
+
+    private void AfterLevelUp()
+    {
+        var reward = Host.Scene.FindFirst<ILevelUpReward>(includeInactive: true);
+        if (reward != null && reward.TryOpenForLevelUp()) return;
+        s_LevelUp = false;
+    }
+
+    public void StartBubbles() => bubbles.Play(Now);
+
+    public void StopBubbles() => bubbles.Stop();
+
+    public bool BubblesPlaying => bubbles.IsPlaying(Now);
+
+    public void PlayBubbleHit(Vector3 pos)
+    {
+        bubbleHit.Position = pos;
+        bubbleHit.Play(Now);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Tessamar.Engine.Hosting;
+
+namespace Tessamar.Game.Frame;
+
+/// <summary>Small text and list helpers.</summary>
+public static class Extentions
+{
+    /// <summary>The integer value of <paramref name="s"/>, 0 when it does not parse.</summary>
+    public static int TryParseInt(string? s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>
+    /// In-place Fisher–Yates shuffle with a random source freshly seeded from the host's one, so a
+    /// seeded game deals the same shuffles run after run.
+    /// </summary>
+    public static void Shuffle<T>(this IList<T> list)
+    {
+        var random = new Random((Host.Current?.Random ?? Random.Shared).Next());
+        for (var n = list.Count; n > 1; n--)
+        {
+            var k = random.Next(n);
+            (list[k], list[n - 1]) = (list[n - 1], list[k]);
+        }
+    }
+}

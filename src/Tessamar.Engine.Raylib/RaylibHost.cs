@@ -11,16 +11,22 @@ namespace Tessamar.Engine.Raylib;
 
 /// <summary>
 /// Runs a game in a real window: each frame reads the window size, pointer and keys, steps the engine
-/// by the frame's real length and draws the scene. F11 toggles fullscreen, Escape is the back key, the
-/// window's close button ends the run cleanly. Minimising the window pauses the game.
+/// by the frame's real length and draws the scene. Keys raise actions through <see cref="KeyBindings"/>
+/// (Escape goes back, F11 toggles fullscreen); the window's close button ends the run cleanly.
+/// Minimising the window pauses the game.
 /// </summary>
 public sealed class RaylibHost : Host
 {
     private const string LogCategory = "Window";
     private readonly RaylibWindowOptions _window;
+    private readonly List<KeyAction> _actions = [];
 
     public RaylibHost(HostOptions options, RaylibWindowOptions window)
         : base(options) => _window = window;
+
+    /// <summary>Which keys raise which actions; keys go by raylib's key names ("Escape", "F11").
+    /// Whatever raises <see cref="KeyAction.ToggleFullscreen"/> also toggles the window.</summary>
+    public KeyBindings KeyBindings { get; } = KeyBindings.CreateDefault();
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
@@ -89,12 +95,12 @@ public sealed class RaylibHost : Host
         // The queue keeps a press even when its release arrived within the same frame.
         for (var key = (KeyboardKey)Rl.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Rl.GetKeyPressed())
         {
-            switch (key)
+            _actions.Clear();
+            KeyBindings.ActionsFor(key.ToString(), _actions);
+            foreach (var action in _actions)
             {
-                // The window handles fullscreen itself; the game only hears its own actions.
-                case KeyboardKey.F11: window.ToggleFullscreen(); break;
-                case KeyboardKey.Escape or KeyboardKey.Back: Input.Press(KeyAction.Back); break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter: Input.Press(KeyAction.Confirm); break;
+                Input.Press(action);
+                if (action == KeyAction.ToggleFullscreen) window.ToggleFullscreen();
             }
         }
     }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Particles;
 using Tessamar.Engine.Raylib.Graphics;
 using Tessamar.Engine.Raylib.Text;
 using Tessamar.Engine.UI;
@@ -12,8 +13,9 @@ using TextLabel = Tessamar.Engine.UI.Text;
 namespace Tessamar.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a host's scene: the background, then every image and text in draw order, each through its
-/// object's world matrix and the camera (world units, y up) onto the screen (pixels, y down).
+/// Draws a host's scene: the background, then every image, text and particle system in the engine's
+/// draw order (the same order the pointer's hit test uses), each through its object's world matrix
+/// and the camera (world units, y up) onto the screen (pixels, y down).
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -21,7 +23,8 @@ internal sealed class SceneRenderer
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly TextPainter _textPainter = new();
-    private readonly DrawList _drawList = new();
+    private readonly DrawOrder _order = new();
+    private readonly ParticlePainter _particles;
     private readonly List<MeshVertex> _mesh = [];
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = [];
 
@@ -30,6 +33,7 @@ internal sealed class SceneRenderer
         _painter = painter;
         _textures = textures;
         _fonts = fonts;
+        _particles = new ParticlePainter(painter, textures);
     }
 
     /// <summary>Graphics drawn in the last frame.</summary>
@@ -41,17 +45,34 @@ internal sealed class SceneRenderer
         var toScreen = WorldToScreen(camera);
         _painter.Begin();
         _painter.FillRect(0, 0, camera.ScreenWidth, camera.ScreenHeight, background);
-        _drawList.Build(host.Scene.Root);
-        foreach (var item in _drawList.Items)
+        _order.Build(host.Scene.Root);
+        var drawn = 0;
+        foreach (ref readonly var entry in _order.Entries)
         {
-            var matrix = item.LocalToWorld * toScreen;
-            switch (item.Graphic)
+            if (entry.GroupAlpha <= 0f) continue;
+            var components = entry.Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                case Image image: DrawImage(image, matrix, item.GroupAlpha); break;
-                case TextLabel text: DrawText(text, matrix, item.GroupAlpha); break;
+                var component = components[i];
+                if (!component.Enabled || component.IsDestroyed) continue;
+                switch (component)
+                {
+                    case Image image:
+                        DrawImage(image, entry.World * toScreen, entry.GroupAlpha);
+                        drawn++;
+                        break;
+                    case TextLabel text:
+                        DrawText(text, entry.World * toScreen, entry.GroupAlpha);
+                        drawn++;
+                        break;
+                    case ParticleSystem system:
+                        _particles.Draw(system, entry.World, toScreen, entry.GroupAlpha);
+                        drawn++;
+                        break;
+                }
             }
         }
-        LastDrawCount = _drawList.Items.Count;
+        LastDrawCount = drawn;
         _painter.End();
         _textures.Sweep();
     }

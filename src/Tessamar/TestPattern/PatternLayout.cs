@@ -34,6 +34,11 @@ internal static class PatternLayout
     public static readonly Color BackLit = Color.FromHex("#FFD23F");
     public static readonly Color PressLit = Color.FromHex("#39E75F");
 
+    /// <summary>One particle that neither moves nor dies, drawn as a soft dot.</summary>
+    public static readonly Vector2 StillParticle = new(-200, -300);
+    public const float StillParticleSize = 60;
+    public static readonly Color StillParticleColor = Color.FromHex("#FF8C1A");
+
     /// <summary>A square placed in world units, outside any canvas.</summary>
     public static readonly Vector2 WorldSquare = new(0, -2.6f);
     public const float WorldSquareSize = 0.4f;

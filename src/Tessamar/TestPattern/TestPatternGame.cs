@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Particles;
 using Tessamar.Engine.UI;
 using static Tessamar.TestPattern.PatternLayout;
 using Image = Tessamar.Engine.UI.Image;
@@ -11,8 +12,8 @@ namespace Tessamar.TestPattern;
 
 /// <summary>
 /// A still scene that exercises every way the backend draws: stretched, sliced, filled and tinted
-/// images, grey and glow, group alpha, Latin and Korean text with outline, a world-space square, and
-/// markers that answer the pointer and the back key. The window tests check its pixels.
+/// images, grey and glow, group alpha, Latin and Korean text with outline, particles, a world-space
+/// square, and markers that answer the pointer and the back key. The window tests check its pixels.
 /// </summary>
 internal sealed class TestPatternGame : IGame
 {
@@ -80,10 +81,31 @@ internal sealed class TestPatternGame : IGame
         marker.AddComponent(new Image { Sprite = circle, Color = Color.White });
         marker.SetActive(false);
 
+        // Outside any canvas, so it needs a layer above the canvas to be seen.
         var world = host.Scene.Create("WorldSquare");
+        world.SortingOrderOverride = 1;
         world.SizeDelta = new Vector2(WorldSquareSize);
         world.LocalPosition = new Vector3(WorldSquare, 0);
         world.AddComponent(new Image { Color = WorldSquareColor });
+
+        // Bubbles rising up both sides, and one still particle where the tests can find it.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var bubbles = Place(host, canvas, "Bubbles", new Vector2(side * 302, -640), Vector2.Zero);
+            bubbles.AddComponent(new ParticleSystem
+            {
+                RateOverTime = 3, StartLifetime = new FloatRange(5, 7), StartSpeed = new FloatRange(120, 200),
+                StartSize = new FloatRange(6, 14), Shape = EmitterShape.Box, ShapeSize = new Vector2(16, 0),
+                StartColor = Color.White.WithAlpha(0.35f), MaxParticles = 40,
+            });
+        }
+        var still = Place(host, canvas, "StillParticle", StillParticle, Vector2.Zero);
+        var stillSystem = still.AddComponent(new ParticleSystem
+        {
+            Loop = false, Duration = 1000, StartLifetime = 1000, StartSpeed = 0, StartSize = StillParticleSize,
+            StartColor = StillParticleColor,
+        });
+        stillSystem.Bursts.Add(ParticleBurst.AtStart(1));
 
         canvas.AddComponent(new PatternInput(marker, pressImage, backImage, counter, PatternSounds.Blip()));
         host.Audio.MusicVolume = 0.2f;

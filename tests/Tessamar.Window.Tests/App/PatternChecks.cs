@@ -47,6 +47,11 @@ internal static class PatternChecks
         Assert.True(Vector3.Distance(cornerColor, panel) > 20, $"panel corner {cornerColor} should not be panel colour; see {shot.Path}");
         shot.AssertCanvasColor(PanelCenter + new Vector2(-PanelSize.X / 2 + 30, 0), panel, "panel edge");
 
+        // The still particle's soft dot: full colour at its centre, fading to the background at its rim.
+        shot.AssertCanvasColor(StillParticle, Screenshot.Bytes(StillParticleColor), "still particle", 24);
+        var rim = shot.SampleCanvas(StillParticle + new Vector2(StillParticleSize * 0.45f, 0));
+        Assert.True(rim.X < 0.6f * 255, $"particle rim {rim} should have faded; see {shot.Path}");
+
         // A square placed in world units.
         var world = shot.WorldToScreen(WorldSquare);
         var magenta = shot.Sample(world);

@@ -20,6 +20,7 @@ public sealed class RaylibHost : Host
     private const string LogCategory = "Window";
     private readonly RaylibWindowOptions _window;
     private readonly List<KeyAction> _actions = [];
+    private readonly List<string> _preload = [];
 
     public RaylibHost(HostOptions options, RaylibWindowOptions window)
         : base(options) => _window = window;
@@ -30,6 +31,11 @@ public sealed class RaylibHost : Host
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Texts whose characters get glyphs as soon as the window opens (for example every
+    /// string of the language tables), so no font atlas has to grow during play. Without this, new
+    /// characters are added the first time they are drawn, which costs a few milliseconds.</summary>
+    public void PreloadGlyphs(IEnumerable<string> texts) => _preload.AddRange(texts);
 
     /// <summary>Opens the window, runs <paramref name="game"/> until the window is closed, the game
     /// quits or the scripted time is up, and returns the exit code.</summary>
@@ -42,6 +48,8 @@ public sealed class RaylibHost : Host
         using var shader = new EffectShader(Log);
         using var textures = new TextureCache();
         using var fonts = new FontLibrary(Log);
+        fonts.Preload(_preload);
+        fonts.Preload(_preload, "regular");
         var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
 
         Camera.SetScreenSize(window.Width, window.Height);

@@ -27,10 +27,17 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>Loads the glyphs of texts ahead of time, so no atlas is rebuilt while playing.</summary>
+    /// <summary>Loads the glyphs of texts ahead of time, so no atlas is rebuilt while playing. Each face
+    /// is rebuilt at most once, however many texts there are.</summary>
     public void Preload(IEnumerable<string> texts, string fontName = "bold")
     {
-        foreach (var text in texts) Get(fontName, text);
+        var latin = new System.Text.StringBuilder();
+        var cjk = new System.Text.StringBuilder();
+        foreach (var text in texts)
+            if (!string.IsNullOrEmpty(text)) (NeedsCjk(text) ? cjk : latin).Append(text);
+        var bold = IsBold(fontName);
+        if (latin.Length > 0) Face(bold, false).Ensure(latin.ToString());
+        if (cjk.Length > 0) Face(bold, true).Ensure(cjk.ToString());
     }
 
     internal static bool IsBold(string fontName) => !fontName.Contains("regular", StringComparison.OrdinalIgnoreCase);

@@ -10,6 +10,8 @@ internal static class PointerReader
     public static (Vector2 Screen, bool Down, bool Present) Read()
     {
         if (Rl.GetTouchPointCount() > 0) return (Rl.GetTouchPosition(0), true, true);
-        return (Rl.GetMousePosition(), Rl.IsMouseButtonDown(MouseButton.Left), Rl.IsCursorOnScreen());
+        var down = Rl.IsMouseButtonDown(MouseButton.Left);
+        // A held button keeps the pointer: a drag that strays past the window's edge is not dropped.
+        return (Rl.GetMousePosition(), down, down || Rl.IsCursorOnScreen());
     }
 }

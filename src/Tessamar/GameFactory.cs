@@ -12,7 +12,6 @@ internal static class GameFactory
     public static IGame Create(LaunchOptions options)
     {
         if (string.Equals(options.Open, TestPatternMode, StringComparison.OrdinalIgnoreCase)) return new TestPatternGame();
-        // The game's own start-up scene goes here once it exists; until then the check stands in.
-        return new TestPatternGame();
+        return new Tessamar.Game.Frame.TessamarGame();
     }
 }

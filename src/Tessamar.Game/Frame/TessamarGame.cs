@@ -2,6 +2,8 @@ using Tessamar.Engine.Core;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
+using Tessamar.Game.Classic.Input;
+using Tessamar.Game.Services.Audio;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Screens.Intro;
@@ -36,6 +38,10 @@ public sealed class TessamarGame(ArtLibrary? art = null) : IGame
         managers.AddComponent<LocalizationManager>();
         var effects = managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
+        managers.AddComponent<InputManager>();
+        managers.AddComponent<AudioManager>();
+        managers.AddComponent<VibrationManager>();
+        ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
         var layers = BuildCanvas(host);
         Layers = layers;

@@ -33,6 +33,7 @@ public sealed class TessamarGame(ArtLibrary? art = null) : IGame
         managers.SetActive(false);
         host.Scene.Add(managers);
         var controller = managers.AddComponent<GameController>();
+        managers.AddComponent<GameAssets>().art = art;
         managers.AddComponent<PoolManager>().poolObject = new ObjectPoolList();
         managers.AddComponent<GameDataManager>();
         managers.AddComponent<LocalizationManager>();

@@ -40,10 +40,4 @@ public class FishItem : Recycler
     {
         foreach (var spark in sparkObject) spark.SetActive(false);
     }
-
-    protected override void OnDestroy()
-    {
-        // The drawing part may live under a cell; it goes with its figure.
-        if (noCanvasObject is { IsDestroyed: false } part && !part.IsChildOf(SceneObject)) SceneObject.Destroy(part);
-    }
 }

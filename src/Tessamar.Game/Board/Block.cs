@@ -1,12 +1,18 @@
-using System.Collections;
+using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Routines;
+using Tessamar.Engine.Tweens;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Frame;
 
 namespace Tessamar.Game.Board;
 
-/// <summary>One square cell of the board: its place, contents and transient looks.</summary>
+/// <summary>
+/// One square cell of the board: its place, contents and transient looks. Clearing is the one way
+/// back to empty, and every clear holds <see cref="sClearActionCount"/> up for a moment so the turn
+/// cycle waits until the board is still.
+/// </summary>
 public partial class Block : Recycler
 {
     /// <summary>Cell-clearing actions in progress; the board is still when it is 0.</summary>
@@ -29,33 +35,132 @@ public partial class Block : Recycler
     public UIEffect? uiEffect;
     public Image? templateBlockImg;
 
+    private Routine? _grayRoutine;
+
     static Block() => Host.RegisterStaticReset(static () => sClearActionCount = 0);
 
-    public void SetBlockImage(Sprite? image, int _blockID, FISH_TYPE type) { }
-    public void SetHighlightImage(Sprite? sprite) { }
-    public void StopHighlighting() { }
-    public void SetOriginColorImage(Sprite? sprite) { }
-    public void StartMatchingImage(Sprite? image) { }
-    public void StopMatchingImage() { }
-    public void StartGlow(float ratio) { }
-    public void StopGlow() { }
-    public void ShowHintImage() { }
-    public void HideHintImage() { }
-    public void StartGrayScale(bool isGrayScale) { }
-    public void SetItem(FISH_TYPE fishType) { }
-    public void RecycleFishItem() { }
-    public void SetJewel(JewelColor jewel) { }
-    public void ClearJewel() { }
-    public void ConvertToFilledBlock(int _blockID, bool isDaily) { }
-    public void ConvertToFilledBlockForTutorial(int _fakeBlockID, Sprite? spr) { }
-    public void TemplateClearBlock(Sprite? clearSprite) { }
-    public void TemplateReset() { }
-    public void ClearBlock() { }
-    public void DelClearActionCount() => sClearActionCount--;
-    public void UsingItem() { }
-    public IEnumerator FireItem() { yield break; }
-    public IEnumerator GrayScaleRoutine(float duration, bool isGrayScale) { yield break; }
-    public override void Recycle() => base.Recycle();
+    // ---------------------------------------------------------------- looks
 
-    public static int GetItemScore(FISH_TYPE type) => 0;
+    /// <summary>Fills the cell. An item already on the cell wins over <paramref name="type"/>, and the
+    /// cell's own sprite is only taken the first time, so a refill keeps the original colour.</summary>
+    public void SetBlockImage(Sprite? image, int _blockID, FISH_TYPE type)
+    {
+        SetImage(image, MyDefine.COLOR_ORIGIN);
+        blockID = _blockID;
+        isFilled = true;
+        ShowBackground(false);
+        if (itemtype == FISH_TYPE.NONE) itemtype = type;
+        PreviousBlockImage ??= image;
+    }
+
+    /// <summary>Preview of a dragged shape over this cell.</summary>
+    public void SetHighlightImage(Sprite? sprite) => SetImage(sprite, MyDefine.COLOR_ALPHA);
+
+    /// <summary>End of the preview on an empty cell.</summary>
+    public void StopHighlighting() => SetImage(null, MyDefine.COLOR_HIDE);
+
+    /// <summary>End of the preview on a filled cell.</summary>
+    public void SetOriginColorImage(Sprite? sprite) => SetImage(sprite, MyDefine.COLOR_ORIGIN);
+
+    public void StartMatchingImage(Sprite? image)
+    {
+        if (blockSprite != null) blockSprite.Sprite = image;
+    }
+
+    public void StopMatchingImage()
+    {
+        if (blockSprite != null) blockSprite.Sprite = PreviousBlockImage;
+    }
+
+    public void StartGlow(float ratio)
+    {
+        if (uiEffect != null) uiEffect.glowFactor = ratio;
+    }
+
+    public void StopGlow()
+    {
+        if (uiEffect != null) uiEffect.glowFactor = 0f;
+    }
+
+    public void ShowHintImage() => hintImage?.SceneObject.SetActive(true);
+
+    public void HideHintImage() => hintImage?.SceneObject.SetActive(false);
+
+    public void StartGrayScale(bool isGrayScale)
+    {
+        if (!IsActiveAndEnabled) return;
+        // A new grey-out replaces one still running, so the two never fight over the factor.
+        _grayRoutine?.Stop();
+        _grayRoutine = StartCoroutine(GrayScaleRoutine(0.2f, isGrayScale));
+    }
+
+    /// <summary>Greys the cell to 0.9 or brings its colours back over <paramref name="duration"/>.</summary>
+    public System.Collections.IEnumerator GrayScaleRoutine(float duration, bool isGrayScale)
+    {
+        var t = 0f;
+        while (t < duration)
+        {
+            SetGrayFactor(isGrayScale ? 0.9f * t / duration : 1f - (0.9f * t / duration));
+            yield return null;
+            t += Host.Clock.DeltaTime;
+        }
+        SetGrayFactor(isGrayScale ? 0.9f : 0f);
+    }
+
+    // ---------------------------------------------------------------- lifecycle
+
+    /// <summary>Resets every look and content and gives the cell back to its pool. The item figure is
+    /// left alone: the game controller releases figures itself.</summary>
+    public override void Recycle()
+    {
+        _grayRoutine?.Stop();
+        _grayRoutine = null;
+        if (uiEffect != null)
+        {
+            uiEffect.effectFactor = 0f;
+            uiEffect.glowFactor = 0f;
+        }
+        SetImage(null, MyDefine.COLOR_HIDE);
+        ShowBackground(true);
+        HideHintImage();
+        PreviousBlockImage = null;
+        blockID = -1;
+        isFilled = false;
+        jewelColor = JewelColor.NONE;
+        itemtype = FISH_TYPE.NONE;
+        base.Recycle();
+    }
+
+    protected override void OnEnable()
+    {
+        // A figure set while the cell was hidden is drawn on the cell once it shows.
+        if (fishItem != null) fishItem.OriginSetParents(SceneObject);
+    }
+
+    protected override void OnDisable() => KillAnimations();
+
+    private void KillAnimations()
+    {
+        SceneObject.DoKill();
+        emptyBlock?.SceneObject.DoKill();
+        blockSprite?.SceneObject.DoKill();
+        hintImage?.SceneObject.DoKill();
+        templateBlockImg?.SceneObject.DoKill();
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    private void SetImage(Sprite? sprite, Color color)
+    {
+        if (blockSprite == null) return;
+        blockSprite.Sprite = sprite;
+        blockSprite.Color = color;
+    }
+
+    private void ShowBackground(bool show) => emptyBlock?.SceneObject.SetActive(show);
+
+    private void SetGrayFactor(float value)
+    {
+        if (uiEffect != null) uiEffect.effectFactor = value;
+    }
 }

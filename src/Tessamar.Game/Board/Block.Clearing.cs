@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Tessamar.Game.Classic;
+using Tessamar.Game.Frame;
+
+namespace Tessamar.Game.Board;
+
+public partial class Block
+{
+    public const string DESTROY_EFFECT_POOL = "BlockDestroy";
+    public const string DESTROY_SOUND = "block_destroy";
+
+    /// <summary>How long each clear keeps the board unstable.</summary>
+    public const float CLEAR_HOLD_SECONDS = 0.3f;
+
+    // Points an item pays when it fires, by type 1 to 13.
+    private static readonly int[] s_itemScores = [0, 50, 100, 200, 250, 300, 300, 400, 500, 600, 600, 700, 800, 50];
+
+    /// <summary>Empties the cell, firing its item. Callers raise <see cref="sClearActionCount"/> first;
+    /// this lowers it again 0.3 s later in every case, even for a cell that was already empty.</summary>
+    public void ClearBlock()
+    {
+        if (blockID != -1)
+        {
+            UsingItem();
+            ShowBackground(true);
+            PreviousBlockImage = null;
+            SetImage(null, MyDefine.COLOR_HIDE);
+            ShowDestroyEffect(blockID);
+            blockID = -1;
+            isFilled = false;
+        }
+        // Not tied to the cell: the count must come down even if the cell is recycled meanwhile.
+        if (HasHost) Host.Scheduler.Invoke(DelClearActionCount, CLEAR_HOLD_SECONDS);
+        else DelClearActionCount();
+    }
+
+    public void DelClearActionCount() => sClearActionCount--;
+
+    /// <summary>Fires the cell's item, if it has one.</summary>
+    public void UsingItem()
+    {
+        if (itemtype == FISH_TYPE.NONE || !HasHost) return;
+        // Run on the scheduler rather than on the cell, so hiding or recycling the cell cannot stop
+        // the routine half-way and leave the clearing count raised for good.
+        Host.Scheduler.Start(FireItem());
+    }
+
+    /// <summary>The item routine: takes the item off the cell, pays it after 0.35 s (the 3 × 3 bomb
+    /// cell neither waits nor pays), gives feedback and starts the blast.</summary>
+    public IEnumerator FireItem()
+    {
+        sClearActionCount++;
+        var type = itemtype;
+        itemtype = FISH_TYPE.NONE;
+        if (type != FISH_TYPE.BLOCK3x3)
+        {
+            var figure = fishItem;
+            yield return MyDefine.WAIT_SCEOND_35;
+            // Only the figure that fired: a new item may have been put on the cell meanwhile.
+            if (figure != null && fishItem == figure) ReleaseFigure();
+            ScoreManager.Instance?.AddScorePos(GetItemScore(type), SceneObject.Position);
+        }
+        BoardFeedback.Vibrate(1);
+        BoardFeedback.ShakeFrame();
+        SceneLookup<IItemBlastHandler>.Find()?.StartItemBlast(this, type);
+        sClearActionCount--;
+    }
+
+    /// <summary>Points an item is worth when it fires; 0 outside 1 to 13.</summary>
+    public static int GetItemScore(FISH_TYPE type)
+    {
+        var i = (int)type;
+        return i >= 1 && i < s_itemScores.Length ? s_itemScores[i] : 0;
+    }
+
+    /// <summary>The burst at this cell, coloured by <paramref name="oldBlockID"/>, and its sound.</summary>
+    private void ShowDestroyEffect(int oldBlockID)
+    {
+        var pools = PoolManager.Instance;
+        if (pools != null)
+        {
+            var layer = SceneLookup<EffectLayer>.Find()?.SceneObject ?? SceneObject.Parent;
+            var effect = pools.GetObject<BlockDestroy>(DESTROY_EFFECT_POOL, layer);
+            if (effect != null)
+            {
+                effect.SceneObject.Position = SceneObject.Position;
+                effect.SceneObject.LocalScale = Vector3.One;
+                effect.Play(oldBlockID);
+            }
+        }
+        BoardFeedback.PlaySound(DESTROY_SOUND);
+    }
+}

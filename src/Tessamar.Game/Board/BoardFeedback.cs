@@ -1,0 +1,23 @@
+using Tessamar.Engine.Tweens;
+using Tessamar.Game.Classic;
+using Tessamar.Game.Frame;
+
+namespace Tessamar.Game.Board;
+
+/// <summary>Sound, haptics and the board frame shake, each skipped when its provider is missing.</summary>
+public static class BoardFeedback
+{
+    public static void PlaySound(string soundName) => SceneLookup<ISoundPlayer>.Find()?.PlaySound(soundName);
+
+    public static void Vibrate(int nType) => SceneLookup<IVibrationPlayer>.Find()?.Vibrate(nType);
+
+    /// <summary>Shakes the classic game's board frame with its tuning, unless it is already shaking.</summary>
+    public static void ShakeFrame()
+    {
+        var gp = GamePlay.Instance;
+        var frame = gp?.transformShake;
+        if (gp == null || frame == null || frame.IsDestroyed || frame.IsTweening()) return;
+        frame.DoShakePosition(gp.shakeDuration, gp.shakeStrength, gp.shakeVibrato, gp.shakeRandomness,
+            gp.shakeSnapping, gp.shakeFadeOut);
+    }
+}

@@ -31,13 +31,13 @@ public partial class BlockShapeSpawner
         if (record == null || record.isKeepLocked || (record.itemData?.keepKeyItemCount ?? 0) < 1) return false;
         if (Hooks.IsBlock3x3GuideShown()) return false;
 
+        // The boxes are in the shape's own units, which match the keep space while it is dragged at scale 1.
         var pos = KeepSpace.InverseTransformPoint(Flat(info.SceneObject.Position));
-        var unit = ColliderUnit();
         var rect = ShapeKeepRect;
         foreach (var box in info.shape_collider)
         {
-            var size = box.size * unit;
-            var corner = pos + box.center * unit - size / 2f;
+            var size = box.size;
+            var corner = pos + box.center - size / 2f;
             if (rect.X < corner.X + size.X && corner.X < rect.X + rect.Width
                 && rect.Y < corner.Y + size.Y && corner.Y < rect.Y + rect.Height)
                 return true;
@@ -48,15 +48,6 @@ public partial class BlockShapeSpawner
     private Engine.Core.SceneObject KeepSpace => TempT ?? SceneObject;
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    /// <summary>Shape colliders are authored in cells; one cell is the board's cell step.</summary>
-    private float ColliderUnit()
-    {
-        var generator = Game?.Generator ?? GameBoardGenerator.Instance;
-        if (generator == null) return MyDefine.BLOCK_WIDTH_1010;
-        var cell = generator.TotalColumns <= 8 ? MyDefine.BLOCK_WIDTH_88 : MyDefine.BLOCK_WIDTH_1010;
-        return cell + generator.blockSpace;
-    }
 
     /// <summary>The three offered shapes in their dealt orientation, "-1" for an empty slot, e.g. "7,-1,18".</summary>
     public string GetAllOnBoardShapeNames()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessamar.Engine.Graphics;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
@@ -124,8 +125,22 @@ public partial class BlockShapeSpawner
     {
         info.ChangeColor(MyDefine.COLOR_ORIGIN);
         if (!info.BoomBlock) return;
-        info.BlockGlowReSize(inKeep);
+        // Each resize starts a new animation; a glow already at its size is left alone so the
+        // check stays free of allocations.
+        if (!GlowHasSize(info, inKeep)) info.BlockGlowReSize(inKeep);
         info.BoomImageColorSequenceStart(true);
+    }
+
+    // The bomb's glow sizes: small in the keep slot, large in a slot.
+    private static readonly Vector2 s_glowKeep = new(0.83f, 1.5f);
+    private static readonly Vector2 s_glowSlot = new(1f, 1.85f);
+
+    private static bool GlowHasSize(ShapeInfo info, bool inKeep)
+    {
+        if (info.blockParticle == null) return true;
+        var scale = info.blockParticle.SceneObject.LocalScale;
+        var target = inKeep ? s_glowKeep : s_glowSlot;
+        return MathF.Abs(scale.X - target.X) < 1e-4f && MathF.Abs(scale.Y - target.Y) < 1e-4f;
     }
 
     private void ShowUnfit(ShapeInfo info, IShapeSpawnerHooks h)

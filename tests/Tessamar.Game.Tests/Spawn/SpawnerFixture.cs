@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
-using Tessamar.Game.Content;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Spawn;
@@ -10,9 +9,9 @@ using Tessamar.Game.Spawn;
 namespace Tessamar.Game.Tests.Spawn;
 
 /// <summary>
-/// A 10 × 10 game screen reduced to what the spawner touches: pooled shapes of the game's own
-/// catalogue, the cell list, the builder, the score, the player record and three slots plus the
-/// keep slot. The spawner is created last, so its start runs on the first step.
+/// A 10 × 10 game screen reduced to what the spawner touches: the board's pooled shapes, the cell
+/// list, the builder, the score, the player record, three slots and the keep slot. The spawner is
+/// created last, so its start runs on the first step.
 /// </summary>
 internal sealed class SpawnerFixture : IDisposable
 {
@@ -21,9 +20,9 @@ internal sealed class SpawnerFixture : IDisposable
         Test = GameTestHost.Create(seed);
         var scene = Test.Scene;
         Sounds = scene.Create("Audio").AddComponent<SoundRecorder>();
-        Pools = scene.Create("PoolManager").AddComponent<PoolManager>();
-        foreach (var template in ShapeCatalog.Default.All)
-            Pools.CreatePool(ShapeTemplateOf(template), 1);
+        var pools = new ObjectPoolList();
+        BoardTemplates.Register(pools, static _ => null);
+        Pools = scene.Create("PoolManager").AddComponent(new PoolManager { poolObject = pools });
         Records = scene.Create("GameDataManager").AddComponent<GameDataManager>();
         Score = scene.Create("ScoreManager").AddComponent<ScoreManager>();
         Generator = scene.Create("Board").AddComponent<GameBoardGenerator>();
@@ -104,23 +103,6 @@ internal sealed class SpawnerFixture : IDisposable
     }
 
     public int?[] SlotIDs() => Slots.Select(s => s.shapeinfo?.ShapeID).ToArray();
-
-    /// <summary>A pooled shape built straight from the catalogue's template.</summary>
-    public static PoolTemplate ShapeTemplateOf(ShapeTemplate t) => new(PoolManager.ShapePoolName(t.ShapeID), () =>
-    {
-        var obj = new SceneObject();
-        var info = obj.AddComponent(new ShapeInfo
-        {
-            ShapeID = t.ShapeID,
-            rotateID = t.rotateID,
-            BoomBlock = t.BoomBlock,
-            isPlayAdImage = t.isPlayAdImage,
-            maxRowID = t.maxRowID,
-            shape_collider = [.. t.shape_collider],
-        });
-        foreach (var cell in t.ShapeBlocks) info.ShapeBlocks.Add(new ShapeBlock(cell.rowID, cell.columnID));
-        return obj;
-    });
 }
 
 internal sealed class SoundRecorder : Component, ISoundPlayer

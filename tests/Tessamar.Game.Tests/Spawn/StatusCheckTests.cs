@@ -141,10 +141,13 @@ public sealed class StatusCheckTests
         Assert.Equal(0, Measure(f));
         Assert.True(f.Hooks.UnableToPlace > 0);
 
-        // An open board: the first empty cell already fits.
+        // An open board: the first empty cell already fits. The bomb's glow settles first.
         foreach (var cell in f.Game.blockGrid) cell.isFilled = false;
         f.Put(f.Slots[2], 200);
+        f.Spawner.CheckOnBoardShapeStatus();
+        f.Test.Host.Advance(0.4);
         Assert.Equal(0, Measure(f));
+        Assert.True(f.Slots[2].shapeinfo!.playGlowing);
     }
 
     private static long Measure(SpawnerFixture f)

@@ -2,5 +2,6 @@ namespace Tessamar;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    [STAThread]
+    private static int Main(string[] args) => CommandLine.Build(Launcher.Run).Parse(args).Invoke();
 }

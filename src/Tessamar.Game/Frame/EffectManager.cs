@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Particles;
 
 namespace Tessamar.Game.Frame;
 
@@ -22,6 +23,11 @@ public sealed class EffectManager : Singleton<EffectManager>
     public readonly EffectHandle bubbleHit = new("bubbleHit", 1f);
     public readonly EffectHandle levelUp = new("levelUp", LEVEL_UP_HOLD);
 
+    /// <summary>What draws each effect, when the scene has one.</summary>
+    public ParticleSystem? bubblesVisual;
+    public ParticleSystem? bubbleHitVisual;
+    public ParticleSystem? levelUpVisual;
+
     static EffectManager() => Host.RegisterStaticReset(static () =>
     {
         s_LevelUp = false;
@@ -39,6 +45,7 @@ public sealed class EffectManager : Singleton<EffectManager>
     public void PlayLevelup()
     {
         s_LevelUp = true;
+        if (!levelUp.IsPlaying(Now) && levelUpVisual != null) levelUpVisual.Restart();
         levelUp.Play(Now);
         Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound("level_up");
         Invoke(AfterLevelUp, LEVEL_UP_HOLD);
@@ -51,15 +58,27 @@ public sealed class EffectManager : Singleton<EffectManager>
         s_LevelUp = false;
     }
 
-    public void StartBubbles() => bubbles.Play(Now);
+    public void StartBubbles()
+    {
+        bubbles.Play(Now);
+        if (bubblesVisual is { IsPlaying: false }) bubblesVisual.Play();
+    }
 
-    public void StopBubbles() => bubbles.Stop();
+    public void StopBubbles()
+    {
+        bubbles.Stop();
+        bubblesVisual?.Stop();
+    }
 
     public bool BubblesPlaying => bubbles.IsPlaying(Now);
 
     public void PlayBubbleHit(Vector3 pos)
     {
+        var wasPlaying = bubbleHit.IsPlaying(Now);
         bubbleHit.Position = pos;
         bubbleHit.Play(Now);
+        if (wasPlaying || bubbleHitVisual == null) return;
+        bubbleHitVisual.SceneObject.Position = pos;
+        bubbleHitVisual.Restart();
     }
 }

@@ -38,6 +38,17 @@ public static class GameLog
 
     private static void Write(string level, string message)
     {
+        // A host that was given a logger (the window host) writes the one log file itself.
+        if (Host.Current?.Options.Logger is { } logger)
+        {
+            lock (s_lock)
+            {
+                s_lines.Add(message);
+                if (s_lines.Count > KeptLines) s_lines.RemoveAt(0);
+            }
+            logger.Write(level == "ERROR" ? Engine.Logging.LogLevel.Error : Engine.Logging.LogLevel.Info, "Game", message);
+            return;
+        }
         var time = Host.Current?.TimeProvider.GetUtcNow() ?? DateTimeOffset.UtcNow;
         var line = $"{time.ToString("O", CultureInfo.InvariantCulture)} {level} {message}";
         lock (s_lock)

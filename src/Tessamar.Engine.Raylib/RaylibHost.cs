@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Input;
+using Tessamar.Engine.Raylib.Graphics;
+using Tessamar.Engine.Raylib.Rendering;
+using Tessamar.Engine.Raylib.Text;
+using Tessamar.Engine.Raylib.Windowing;
+
+namespace Tessamar.Engine.Raylib;
+
+/// <summary>
+/// Runs a game in a real window: each frame reads the window size, pointer and keys, steps the engine
+/// by the frame's real length and draws the scene. Keys raise actions through <see cref="KeyBindings"/>
+/// (Escape goes back, F11 toggles fullscreen); the window's close button ends the run cleanly.
+/// Minimising the window pauses the game.
+/// </summary>
+public sealed class RaylibHost : Host
+{
+    private const string LogCategory = "Window";
+    private readonly RaylibWindowOptions _window;
+    private readonly List<KeyAction> _actions = [];
+    private readonly List<string> _preload = [];
+
+    public RaylibHost(HostOptions options, RaylibWindowOptions window)
+        : base(options) => _window = window;
+
+    /// <summary>Which keys raise which actions; keys go by raylib's key names ("Escape", "F11").
+    /// Whatever raises <see cref="KeyAction.ToggleFullscreen"/> also toggles the window.</summary>
+    public KeyBindings KeyBindings { get; } = KeyBindings.CreateDefault();
+
+    /// <summary>Frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Texts whose characters get glyphs as soon as the window opens (for example every
+    /// string of the language tables), so no font atlas has to grow during play. Without this, new
+    /// characters are added the first time they are drawn, which costs a few milliseconds.</summary>
+    public void PreloadGlyphs(IEnumerable<string> texts) => _preload.AddRange(texts);
+
+    /// <summary>Opens the window, runs <paramref name="game"/> until the window is closed, the game
+    /// quits or the scripted time is up, and returns the exit code.</summary>
+    public int Run(IGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        using var window = new RaylibWindow(_window);
+        window.Open();
+        Log.Info(LogCategory, $"window {window.Width}x{window.Height}{(window.IsFullscreen ? " fullscreen" : "")}");
+        using var shader = new EffectShader(Log);
+        using var textures = new TextureCache();
+        using var fonts = new FontLibrary(Log);
+        fonts.Preload(_preload);
+        fonts.Preload(_preload, "regular");
+        var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
+
+        Camera.SetScreenSize(window.Width, window.Height);
+        Start(game);
+        var exitCode = Loop(window, renderer);
+        game.OnQuit();
+        return exitCode;
+    }
+
+    private int Loop(RaylibWindow window, SceneRenderer renderer)
+    {
+        var end = _window.EndAfterSeconds;
+        var clock = new Stopwatch();
+        var paused = false;
+        while (!window.CloseRequested && !QuitRequested)
+        {
+            if (!clock.IsRunning) clock.Start();
+            var last = end is { } limit && clock.Elapsed.TotalSeconds >= limit;
+
+            ReadKeys(window);
+            var minimised = Rl.IsWindowMinimized();
+            if (minimised != paused)
+            {
+                paused = minimised;
+                Game?.OnPause(paused);
+            }
+
+            Camera.SetScreenSize(window.Width, window.Height);
+            var (screen, down, present) = PointerReader.Read();
+            Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
+            Step(Rl.GetFrameTime());
+
+            Rl.BeginDrawing();
+            renderer.Draw(this, _window.BackgroundColor);
+            var shotFailed = last && !TakeScreenshot();
+            Rl.EndDrawing();
+            FramesDrawn++;
+            if (shotFailed) return 2;
+            if (last)
+            {
+                Log.Info(LogCategory, $"closing after {clock.Elapsed.TotalSeconds:0.00} s and {FramesDrawn} frames");
+                return 0;
+            }
+        }
+        if (window.CloseRequested) Log.Info(LogCategory, "window closed");
+        return QuitRequested ? ExitCode : 0;
+    }
+
+    private void ReadKeys(RaylibWindow window)
+    {
+        // The queue keeps a press even when its release arrived within the same frame.
+        for (var key = (KeyboardKey)Rl.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Rl.GetKeyPressed())
+        {
+            _actions.Clear();
+            KeyBindings.ActionsFor(key.ToString(), _actions);
+            foreach (var action in _actions)
+            {
+                Input.Press(action);
+                if (action == KeyAction.ToggleFullscreen) window.ToggleFullscreen();
+            }
+        }
+    }
+
+    private bool TakeScreenshot()
+    {
+        if (_window.ScreenshotPath is not { } path) return true;
+        if (ScreenCapture.TrySave(path, out var error))
+        {
+            Log.Info(LogCategory, $"screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+        Log.Error(LogCategory, $"screenshot could not be saved to {path}: {error}");
+        return false;
+    }
+}

@@ -1,0 +1,97 @@
+using Tessamar.Engine.Logging;
+
+namespace Tessamar.Engine.Raylib.Text;
+
+/// <summary>
+/// The game's fonts by name ("regular", "bold"), each in a Latin and a Korean face, loaded on first use.
+/// A string with Hangul (or other CJK) characters is drawn with the Korean face, which covers Latin too.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private readonly FontLocator _locator;
+    private readonly Logger _log;
+    private readonly Dictionary<(bool Bold, bool Korean), FontFace> _faces = [];
+    private FontFace? _builtIn;
+
+    public FontLibrary(Logger log, FontLocator? locator = null)
+    {
+        _log = log;
+        _locator = locator ?? new FontLocator();
+    }
+
+    /// <summary>The face that draws <paramref name="text"/> in the named font, with its glyphs loaded.</summary>
+    public FontFace Get(string fontName, string text)
+    {
+        var face = Face(IsBold(fontName), NeedsCjk(text));
+        face.Ensure(text);
+        return face;
+    }
+
+    /// <summary>Loads the glyphs of texts ahead of time, so no atlas is rebuilt while playing. Each face
+    /// is rebuilt at most once, however many texts there are.</summary>
+    public void Preload(IEnumerable<string> texts, string fontName = "bold")
+    {
+        var latin = new System.Text.StringBuilder();
+        var cjk = new System.Text.StringBuilder();
+        foreach (var text in texts)
+            if (!string.IsNullOrEmpty(text)) (NeedsCjk(text) ? cjk : latin).Append(text);
+        var bold = IsBold(fontName);
+        if (latin.Length > 0) Face(bold, false).Ensure(latin.ToString());
+        if (cjk.Length > 0) Face(bold, true).Ensure(cjk.ToString());
+    }
+
+    internal static bool IsBold(string fontName) => !fontName.Contains("regular", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Hangul syllables and jamo, CJK punctuation, kana and ideographs.</summary>
+    internal static bool NeedsCjk(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            if (c is >= 0x1100 and <= 0x11FF or >= 0x2E80 and <= 0x9FFF or >= 0xA960 and <= 0xA97F
+                or >= 0xAC00 and <= 0xD7FF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF)
+                return true;
+        }
+        return false;
+    }
+
+    private FontFace Face(bool bold, bool korean)
+    {
+        if (_faces.TryGetValue((bold, korean), out var face)) return face;
+        face = Load(bold, korean);
+        _faces[(bold, korean)] = face;
+        return face;
+    }
+
+    private FontFace Load(bool bold, bool korean)
+    {
+        var file = korean ? _locator.FindKorean(bold) : _locator.FindLatin(bold);
+        var name = $"{(bold ? "bold" : "regular")} {(korean ? "Korean" : "Latin")}";
+        if (file == null)
+        {
+            _log.Warn("Fonts", $"no {name} font found through fontconfig; using raylib's built-in font");
+            return korean ? Face(bold, false) : BuiltIn();
+        }
+        try
+        {
+            var (data, type) = SfntFace.Extract(File.ReadAllBytes(file.Path), file.Index);
+            var face = FontFace.FromFile($"{file.Family} ({name})", data, type, _log);
+            _log.Info("Fonts", $"{name} is {file.Family} from {file.Path}");
+            return face;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            _log.Warn("Fonts", $"{file.Path} could not be read ({e.Message}); using raylib's built-in font");
+            return korean ? Face(bold, false) : BuiltIn();
+        }
+    }
+
+    private FontFace BuiltIn() => _builtIn ??= FontFace.BuiltIn(_log);
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values.Distinct()) face.Dispose();
+        _faces.Clear();
+        _builtIn?.Dispose();
+    }
+}

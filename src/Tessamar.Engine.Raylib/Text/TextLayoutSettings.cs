@@ -1,0 +1,16 @@
+using Tessamar.Engine.Raylib.Graphics;
+
+namespace Tessamar.Engine.Raylib.Text;
+
+/// <summary>Everything a text layout depends on; a layout is rebuilt only when one of these changes.</summary>
+/// <param name="HorizontalAlign">0 left, 1 centre, 2 right.</param>
+/// <param name="VerticalAlign">0 top, 1 middle, 2 bottom.</param>
+internal readonly record struct TextLayoutSettings(
+    string Text,
+    float FontSize,
+    LocalRect Rect,
+    int HorizontalAlign,
+    int VerticalAlign,
+    bool Wrap,
+    bool BestFit,
+    float LineSpacing);

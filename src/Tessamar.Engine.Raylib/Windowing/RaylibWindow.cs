@@ -1,0 +1,69 @@
+using Raylib_cs;
+
+namespace Tessamar.Engine.Raylib.Windowing;
+
+/// <summary>The one native window: opening at a size that fits the monitor, fullscreen toggling and
+/// the close button.</summary>
+internal sealed class RaylibWindow : IDisposable
+{
+    private readonly RaylibWindowOptions _options;
+    private bool _open;
+
+    public RaylibWindow(RaylibWindowOptions options) => _options = options;
+
+    public int Width => Rl.GetScreenWidth();
+    public int Height => Rl.GetScreenHeight();
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>True once the close button (or the window manager's close) was used.</summary>
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    public bool IsFocused => Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
+
+    public void Open()
+    {
+        if (!DisplayProbe.TryReach(out var problem))
+            throw new InvalidOperationException($"The window could not be opened: {problem}.");
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden until sized: the monitor is only known once the window system is up.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var provisional = _options.Size ?? new WindowSize(WindowSize.DesignWidth / 2, WindowSize.DesignHeight / 2);
+        Rl.InitWindow(provisional.Width, provisional.Height, _options.Title);
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened: the graphics driver refused it.");
+        _open = true;
+
+        var monitor = Rl.GetCurrentMonitor();
+        var monitorWidth = Rl.GetMonitorWidth(monitor);
+        var monitorHeight = Rl.GetMonitorHeight(monitor);
+        var size = _options.Size ?? WindowSize.FitToScreen(monitorWidth, monitorHeight);
+        Rl.SetWindowSize(size.Width, size.Height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = Rl.GetMonitorPosition(monitor);
+            Rl.SetWindowPosition(
+                (int)origin.X + Math.Max(0, (monitorWidth - size.Width) / 2),
+                (int)origin.Y + Math.Max(0, (monitorHeight - size.Height) / 2));
+        }
+        Rl.SetWindowMinSize(120, 160);
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Escape is the game's back key, not a quit key.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(_options.TargetFrameRate);
+        if (_options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Borderless fullscreen on the window's monitor, so the video mode never changes.</summary>
+    public void ToggleFullscreen()
+    {
+        Rl.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Rl.CloseWindow();
+    }
+}

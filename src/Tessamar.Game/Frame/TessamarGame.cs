@@ -1,0 +1,95 @@
+using Tessamar.Engine.Core;
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.UI;
+using Tessamar.Game.Art;
+using Tessamar.Game.Classic.Input;
+using Tessamar.Game.Services.Audio;
+using Tessamar.Game.Persistence;
+using Tessamar.Game.Screens;
+using Tessamar.Game.Screens.Intro;
+using Tessamar.Game.Services.Localisation;
+
+namespace Tessamar.Game.Frame;
+
+/// <summary>
+/// The game: builds the managers and the main canvas when the host starts, in the order the
+/// managers expect (single instances first, then the pools, then the player record), and passes
+/// pause and quit on to the record owner.
+/// </summary>
+public sealed class TessamarGame(ArtLibrary? art = null) : IGame
+{
+    private ArtLibrary? _art = art;
+
+    public ArtLibrary Art => _art ??= new ArtLibrary();
+
+    public SceneLayers? Layers { get; private set; }
+
+    public void Load(Host host)
+    {
+        var art = Art;
+
+        var managers = new SceneObject("Managers");
+        // Built inactive so every field is set before the managers wake up.
+        managers.SetActive(false);
+        host.Scene.Add(managers);
+        var controller = managers.AddComponent<GameController>();
+        managers.AddComponent<GameAssets>().art = art;
+        managers.AddComponent<PoolManager>().poolObject = new ObjectPoolList();
+        managers.AddComponent<GameDataManager>();
+        managers.AddComponent<LocalizationManager>();
+        var effects = managers.AddComponent<EffectManager>();
+        managers.AddComponent<StackManager>();
+        managers.AddComponent<InputManager>();
+        managers.AddComponent<AudioManager>();
+        managers.AddComponent<VibrationManager>();
+        ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
+
+        var layers = BuildCanvas(host);
+        Layers = layers;
+        controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
+        managers.SetActive(true);
+
+        Backdrop.Build(layers, art);
+        effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
+        effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
+        effects.StartBubbles();
+
+        var intro = IntroScreen.Create(layers.Screens);
+        layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
+    }
+
+    private static SceneLayers BuildCanvas(Host host)
+    {
+        var canvasObj = new SceneObject("UICanvas");
+        canvasObj.SetActive(false);
+        host.Scene.Add(canvasObj);
+        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<CanvasScaleSetter>();
+        SceneObject Layer(string name)
+        {
+            var layer = new SceneObject(name);
+            layer.SetParent(canvasObj);
+            layer.StretchToParent();
+            return layer;
+        }
+        var layers = new SceneLayers
+        {
+            Canvas = canvasObj,
+            Background = Layer("Background"),
+            Bubbles = Layer("Bubbles"),
+            Screens = Layer("Screens"),
+            Popups = Layer("Popups"),
+            Effects = Layer("Effects"),
+        };
+        canvasObj.SetActive(true);
+        return layers;
+    }
+
+    public void OnPause(bool paused) => GameDataManager.Instance?.OnApplicationPause(paused);
+
+    public void OnQuit()
+    {
+        // Destroying the record owner runs its closing save.
+        if (GameDataManager.Instance is { } data) SceneObject.Destroy(data);
+    }
+}

@@ -1,0 +1,84 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Tessamar.Engine.Raylib.Windowing;
+
+namespace Tessamar;
+
+/// <summary>The command line: options, their checks, and the run they start.</summary>
+internal static class CommandLine
+{
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the saved settings and progress [default: $XDG_DATA_HOME/tessamar]",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed for the game's random choices, to replay the same deals",
+            HelpName = "N",
+        };
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "Language of the texts: en or ko [default: the system's]",
+            HelpName = "CODE",
+        };
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = "Window size in pixels [default: fits the screen's height]",
+            HelpName = "WIDTHxHEIGHT",
+            CustomParser = ParseWindow,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Save the window to this PNG file when the run ends by itself (after --quit-after, default {RaylibWindowOptions.DefaultScreenshotDelay.ToString(CultureInfo.InvariantCulture)} s)",
+            HelpName = "FILE",
+        };
+        var quitAfter = new Option<double?>("--quit-after")
+        {
+            Description = "Close the window after this many seconds and exit with 0",
+            HelpName = "SECONDS",
+        };
+        quitAfter.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s)))
+                r.AddError("--quit-after needs a number of seconds above 0.");
+        });
+        var open = new Option<string?>("--open")
+        {
+            Description = "Screen or mode to open at start (\"test-pattern\" shows the drawing check)",
+            HelpName = "MODE",
+        };
+
+        var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
+        {
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open,
+        };
+        root.SetAction(result => run(new LaunchOptions
+        {
+            DataDirectory = Full(result.GetValue(dataDir)) ?? AppPaths.DataDirectory(),
+            StateDirectory = AppPaths.StateDirectory(),
+            Seed = result.GetValue(seed),
+            Language = result.GetValue(lang)?.Trim().ToLowerInvariant() is { Length: > 0 } code ? code : null,
+            Window = result.GetValue(window),
+            Fullscreen = result.GetValue(fullscreen),
+            ScreenshotPath = Full(result.GetValue(screenshot)),
+            QuitAfterSeconds = result.GetValue(quitAfter),
+            Open = result.GetValue(open),
+        }));
+        return root;
+    }
+
+    private static string? Full(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+
+    private static WindowSize? ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size, out var error)) return size;
+        result.AddError(error);
+        return null;
+    }
+}

@@ -1,0 +1,17 @@
+using Tessamar.Engine.Raylib.Windowing;
+
+namespace Tessamar;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public required string DataDirectory { get; init; }
+    public required string StateDirectory { get; init; }
+    public int? Seed { get; init; }
+    public string? Language { get; init; }
+    public WindowSize? Window { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? QuitAfterSeconds { get; init; }
+    public string? Open { get; init; }
+}

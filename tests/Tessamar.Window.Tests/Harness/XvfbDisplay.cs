@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Tessamar.Window.Tests.Harness;
+
+/// <summary>A virtual X display of 1280 × 1400 on a free display number, started for one test class
+/// and stopped after it.</summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 1400;
+
+    private readonly Process? _server;
+
+    public XvfbDisplay()
+    {
+        if (Tools.Find("Xvfb") is not { } xvfb) return;
+        var start = 60 + Environment.ProcessId % 100;
+        for (var n = start; n < start + 100 && _server == null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var info = new ProcessStartInfo(xvfb)
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+                info.ArgumentList.Add(a);
+            var server = Process.Start(info)!;
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            if (WaitForSocket(n, server))
+            {
+                _server = server;
+                Name = $":{n}";
+            }
+            else if (!server.HasExited)
+            {
+                server.Kill();
+                server.Dispose();
+            }
+        }
+        if (_server == null) throw new InvalidOperationException("Xvfb did not start on any free display number.");
+    }
+
+    /// <summary>The DISPLAY value, e.g. ":63".</summary>
+    public string Name { get; } = "";
+
+    private static bool WaitForSocket(int n, Process server)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            if (server.HasExited) return false;
+            if (File.Exists($"/tmp/.X11-unix/X{n}")) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false })
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server?.Dispose();
+    }
+}

@@ -13,6 +13,9 @@ public partial class Block
     /// <summary>How long each clear keeps the board unstable.</summary>
     public const float CLEAR_HOLD_SECONDS = 0.3f;
 
+    // Shared, so a clear does not allocate a delegate each time.
+    private static readonly Action s_delClearActionCount = static () => sClearActionCount--;
+
     // Points an item pays when it fires, by type 1 to 13.
     private static readonly int[] s_itemScores = [0, 50, 100, 200, 250, 300, 300, 400, 500, 600, 600, 700, 800, 50];
 
@@ -31,7 +34,7 @@ public partial class Block
             isFilled = false;
         }
         // Not tied to the cell: the count must come down even if the cell is recycled meanwhile.
-        if (HasHost) Host.Scheduler.Invoke(DelClearActionCount, CLEAR_HOLD_SECONDS);
+        if (HasHost) Host.Scheduler.Invoke(s_delClearActionCount, CLEAR_HOLD_SECONDS);
         else DelClearActionCount();
     }
 

@@ -26,6 +26,8 @@ public class BlockDestroy : Recycler
     /// <summary>The colour index the stones and smoke were last given; -1 before the first play.</summary>
     public int colorIdx = -1;
 
+    private Action? _recycle;
+
     // Colour index by ShapeID 0 to 118; the shapes' own colours follow the same table.
     private static readonly byte[] s_colorByShape = BuildColorTable();
 
@@ -43,8 +45,9 @@ public class BlockDestroy : Recycler
             if (smoke != null && idx < colors.Length) smoke.StartColor = colors[idx];
         }
         foreach (var p in particles) p.Restart();
-        CancelInvoke(Recycle);
-        Invoke(Recycle, LIFETIME);
+        _recycle ??= Recycle;
+        CancelInvoke(_recycle);
+        Invoke(_recycle, LIFETIME);
     }
 
     /// <summary>Colour index of the burst for a cell showing <paramref name="blockID"/>: wood in the

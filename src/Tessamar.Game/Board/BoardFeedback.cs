@@ -1,6 +1,7 @@
 using Tessamar.Engine.Tweens;
 using Tessamar.Game.Classic;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Services.Audio;
 
 namespace Tessamar.Game.Board;
 
@@ -9,7 +10,7 @@ public static class BoardFeedback
 {
     public static void PlaySound(string soundName) => SceneLookup<ISoundPlayer>.Find()?.PlaySound(soundName);
 
-    public static void Vibrate(int nType) => SceneLookup<IVibrationPlayer>.Find()?.Vibrate(nType);
+    public static void Vibrate(int nType) => VibrationManager.Instance?.Vibrate(nType);
 
     /// <summary>Shakes the classic game's board frame with its tuning, unless it is already shaking.</summary>
     public static void ShakeFrame()

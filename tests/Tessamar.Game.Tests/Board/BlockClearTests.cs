@@ -71,7 +71,7 @@ public sealed class BlockClearTests : IDisposable
         // The item routine holds its own count while it runs, on top of the clear's.
         Assert.Equal(2, blast.Count);
         Assert.Equal(1, Block.sClearActionCount);
-        Assert.Equal([1], _f.Feedback.Pulses);
+        Assert.Equal([1], _f.Pulses);
         Assert.Equal(0, _f.Score.GetScore());
         Assert.Equal(FISH_TYPE.NONE, cell.itemtype);
     }
@@ -106,7 +106,7 @@ public sealed class BlockClearTests : IDisposable
         Assert.Equal(100, _f.Score.GetScore());
         Assert.Null(cell.fishItem);
         Assert.True(figure.IsPrepared);
-        Assert.Equal([1], _f.Feedback.Pulses);
+        Assert.Equal([1], _f.Pulses);
 
         _f.AdvanceTo(start, 0.45);
         Assert.Equal(0, Block.sClearActionCount);

@@ -144,4 +144,23 @@ public sealed class BlockContentTests : IDisposable
         Assert.True(cell.emptyBlock!.SceneObject.ActiveSelf);
         Assert.False(cell.hintImage!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_image_grey_component_animates_its_own_material_and_ends_exactly()
+    {
+        var image = _f.Game.Add<Tessamar.Engine.UI.Image>("Picture");
+        var grey = image.SceneObject.AddComponent(new Grayscale { image = image });
+        var start = _f.Now;
+
+        grey.StartGrayscaleRoutine(true);
+        _f.AdvanceTo(start, 0.1);
+        Assert.InRange(grey.Material.GetFloat(Grayscale.GRAYSCALE_AMOUNT), 0.3f, 0.7f);
+        _f.AdvanceTo(start, 0.25);
+        Assert.Equal(1f, grey.Material.GetFloat(Grayscale.GRAYSCALE_AMOUNT));
+        Assert.Equal(1f, image.GreyFactor);
+
+        grey.StartGrayscaleRoutine(false);
+        _f.AdvanceTo(start, 0.5);
+        Assert.Equal(0f, image.GreyFactor);
+    }
 }

@@ -4,6 +4,7 @@ using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Services.Audio;
 using Tessamar.Game.Spawn;
 
 namespace Tessamar.Game.Tests.Board;
@@ -27,6 +28,7 @@ internal sealed class BoardFixture : IDisposable
             spritePakage = BoardTemplates.CreateSpritePackage(Sprite),
         });
         Feedback = Game.Add<Recorder>("Services");
+        Vibration = Feedback.SceneObject.AddComponent(new VibrationManager { Vibrator = Feedback });
         Effects = Game.Add<EffectLayer>("Effects");
         Play = Game.Add<GamePlay>();
         Score = Game.Add<ScoreManager>();
@@ -42,6 +44,10 @@ internal sealed class BoardFixture : IDisposable
     public Scene Scene => Game.Scene;
     public PoolManager Pools { get; }
     public Recorder Feedback { get; }
+    public VibrationManager Vibration { get; }
+
+    /// <summary>Pulse kinds played, by their pattern.</summary>
+    public List<int> Pulses => Feedback.Patterns.Select(p => Vibration.vibrationPattern.IndexOf(p)).ToList();
     public EffectLayer Effects { get; }
     public GamePlay Play { get; }
     public ScoreManager Score { get; }
@@ -82,15 +88,17 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose() => Game.Dispose();
 
     /// <summary>Records what the board asks of the sound, vibration and blast providers.</summary>
-    internal sealed class Recorder : Component, ISoundPlayer, IVibrationPlayer, IItemBlastHandler
+    internal sealed class Recorder : Component, ISoundPlayer, IVibrator, IItemBlastHandler
     {
         public List<string> Sounds { get; } = [];
-        public List<int> Pulses { get; } = [];
+        public List<long[]> Patterns { get; } = [];
         public List<(Block Block, FISH_TYPE Type, int Count, double Time)> Blasts { get; } = [];
 
         public void PlaySound(string soundName) => Sounds.Add(soundName);
 
-        public void Vibrate(int nType) => Pulses.Add(nType);
+        public void Init() { }
+
+        public void Vibrate(long[] pattern, int repeat) => Patterns.Add(pattern);
 
         public void StartItemBlast(Block block, FISH_TYPE type) =>
             Blasts.Add((block, type, Block.sClearActionCount, Host.Clock.Time));

@@ -39,11 +39,11 @@ internal static class MusicComposer
             var chordStart = k * Bar * 2;
             foreach (var note in s_chords[k])
             {
-                Pad(pad, chordStart - 0.6f, Bar * 2 + 1.8f, Wave.Midi(note), 0.06f);
+                Pad(pad, chordStart - 0.6f, Bar * 2 + 1.8f, Wave.Midi(note), 0.07f);
             }
             var root = s_chords[k][0] - 12;
             for (var beat = 0; beat < 8; beat += 2)
-                Bass(low, chordStart + beat * Beat, Wave.Midi(beat == 4 ? root + 7 : root), 0.32f);
+                Bass(low, chordStart + beat * Beat, Wave.Midi(beat == 4 ? root + 7 : root), 0.15f);
         }
 
         // The arpeggio: eighth notes over the chord, now and then resting.
@@ -62,7 +62,7 @@ internal static class MusicComposer
         // Bubbly percussion: a soft pulse on the bar, bubbles and a whispering shaker.
         for (var bar = 0; bar < Bars; bar++)
         {
-            Kick(low, bar * Bar, 0.22f);
+            Kick(low, bar * Bar, 0.12f);
             for (var e = 0; e < 8; e++)
             {
                 var t = bar * Bar + e * Beat / 2;

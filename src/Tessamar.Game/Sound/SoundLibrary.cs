@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tessamar.Engine.Audio;
 
 namespace Tessamar.Game.Sound;
@@ -63,7 +64,8 @@ public sealed class SoundLibrary
 
     /// <summary>Synthesises everything not made yet, the music first since it takes longest.</summary>
     public void WarmUp() =>
-        Parallel.ForEach(_effects.Values.Prepend(null), lazy => _ = lazy is null ? _music.Value : lazy.Value);
+        Parallel.ForEach(Partitioner.Create(_effects.Values.Prepend(null), EnumerablePartitionerOptions.NoBuffering),
+            lazy => _ = lazy is null ? _music.Value : lazy.Value);
 
     private void Add(string name, Func<float[]> make) =>
         _effects.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, make(), EffectRate), LazyThreadSafetyMode.ExecutionAndPublication));

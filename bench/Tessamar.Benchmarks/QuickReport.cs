@@ -9,7 +9,7 @@ internal static class QuickReport
     public static int Run()
     {
         using var fixture = new BusySceneFixture();
-        Measure("engine frame (2,000 nodes, 500 tweens, 200 routines)", 2000, fixture.Host.Step);
+        Measure("engine frame (2,000 nodes, 500 tweens, 200 routines)", Environment.GetEnvironmentVariable("TESSAMAR_FRAMES") is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 2000, fixture.Host.Step);
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Tessamar.Engine.Graphics;
 using Tessamar.Game.Art.Painters;
@@ -52,8 +53,15 @@ public sealed class ArtLibrary
         return false;
     }
 
-    /// <summary>Paints every sprite not painted yet, in parallel.</summary>
-    public void BuildAll() => Parallel.ForEach(_names, n => _ = _sprites[n].Value);
+    /// <summary>
+    /// Paints every sprite not painted yet, in parallel, the backdrop first since the first
+    /// frame needs it and it takes longest. A sprite asked for meanwhile waits for its painter.
+    /// </summary>
+    public void BuildAll()
+    {
+        var order = _names.Where(n => n == ArtNames.Background).Concat(_names.Where(n => n != ArtNames.Background));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), n => _ = _sprites[n].Value);
+    }
 
     private static Sprite Paint(string name, Func<ArtPiece> recipe)
     {

@@ -171,8 +171,10 @@ public static class ArtNames
     /// <summary>Combo banner for a combo count: 2 great, 3 perfect, 4 fantastic, 5 or more crazy; null below 2.</summary>
     public static string? ComboBanner(int combo) => combo < 2 ? null : s_combo[Math.Min(combo, 5) - 2];
 
+    /// <summary>Frame <paramref name="frame"/> (0 to <see cref="FishFrameCount"/> − 1) of the idle display pose ("book"); the fish faces right.</summary>
     public static string FishIdle(int fishType, int frame) => $"fish_{fishType}_idle_{frame}";
 
+    /// <summary>Frame <paramref name="frame"/> of the swimming loop ("move"); the fish faces right.</summary>
     public static string FishSwim(int fishType, int frame) => $"fish_{fishType}_swim_{frame}";
 
     /// <summary>The small figure shown on a board cell carrying item <paramref name="fishType"/>.</summary>

@@ -6,7 +6,10 @@ namespace Tessamar.Game.Art;
 /// <summary>Developer tool: writes every sprite, and contact sheets of them, as PNG files to look at.</summary>
 public static class ArtPreview
 {
-    /// <summary>Writes one PNG per sprite and contact sheets ("sheet_*.png") into <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Writes one PNG per sprite, a contact sheet of everything ("sheet_all.png") and one sheet
+    /// per group ("sheet_*.png") into <paramref name="folder"/>; returns the sheets' paths.
+    /// </summary>
     public static IReadOnlyList<string> Dump(ArtLibrary library, string folder, bool eachSprite = true)
     {
         Directory.CreateDirectory(folder);
@@ -16,6 +19,9 @@ public static class ArtPreview
         {
             Parallel.ForEach(library.Names, n => PngWriter.Save(library.Get(n).Image, Path.Combine(folder, n + ".png")));
         }
+        var all = Path.Combine(folder, "sheet_all.png");
+        PngWriter.Save(ContactSheet([.. library.Names.Select(library.Get)], 96, 16), all);
+        written.Add(all);
         foreach (var (group, names) in Groups(library.Names))
         {
             var path = Path.Combine(folder, $"sheet_{group}.png");

@@ -28,6 +28,9 @@ public sealed class ScoreAnimator : Recycler
     private Tween? _jump;
     private Tween? _fade;
 
+    /// <summary>A template built elsewhere puts the text on the same object.</summary>
+    protected override void Awake() => txtAnimatedText ??= GetComponent<Text>();
+
     /// <summary>A pool template: a text of its own under a "ScoreAnimator" object.</summary>
     public static PoolTemplate CreateTemplate(float fontSize = 44f) => new(POOL_NAME, () =>
     {

@@ -1,7 +1,10 @@
 using Tessamar.Engine.Core;
+using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
+using Tessamar.Game.Board;
+using Tessamar.Game.Sound;
 using Tessamar.Game.Classic.Input;
 using Tessamar.Game.Services.Audio;
 using Tessamar.Game.Persistence;
@@ -16,11 +19,14 @@ namespace Tessamar.Game.Frame;
 /// managers expect (single instances first, then the pools, then the player record), and passes
 /// pause and quit on to the record owner.
 /// </summary>
-public sealed class TessamarGame(ArtLibrary? art = null) : IGame
+public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = null) : IGame
 {
     private ArtLibrary? _art = art;
+    private SoundLibrary? _sounds = sounds;
 
     public ArtLibrary Art => _art ??= new ArtLibrary();
+
+    public SoundLibrary Sounds => _sounds ??= new SoundLibrary();
 
     public SceneLayers? Layers { get; private set; }
 
@@ -34,7 +40,13 @@ public sealed class TessamarGame(ArtLibrary? art = null) : IGame
         host.Scene.Add(managers);
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
-        managers.AddComponent<PoolManager>().poolObject = new ObjectPoolList();
+        managers.AddComponent<AssetWarmUp>().Begin(art, Sounds);
+        var pools = new ObjectPoolList();
+        Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
+        BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
+        var poolManager = managers.AddComponent<PoolManager>();
+        poolManager.poolObject = pools;
+        poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
         managers.AddComponent<GameDataManager>();
         managers.AddComponent<LocalizationManager>();
         var effects = managers.AddComponent<EffectManager>();
@@ -49,6 +61,7 @@ public sealed class TessamarGame(ArtLibrary? art = null) : IGame
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
         managers.SetActive(true);
 
+        layers.Effects.AddComponent<EffectLayer>();
         Backdrop.Build(layers, art);
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);

@@ -17,16 +17,6 @@ public partial class BlockShapeSpawner
         return SuperHellShapeBlockList;
     }
 
-    /// <summary>True when a score going from <paramref name="oldScore"/> to <paramref name="newScore"/>
-    /// reaches one of the five thresholds from below, which calls for a rebuild.</summary>
-    public bool ScoreCrossesThreshold(int oldScore, int newScore) =>
-        Crosses(changeScore1, oldScore, newScore) || Crosses(changeScore2, oldScore, newScore)
-        || Crosses(changeScore3, oldScore, newScore) || Crosses(changeScore4, oldScore, newScore)
-        || Crosses(changeScore5, oldScore, newScore);
-
-    private static bool Crosses(int threshold, int oldScore, int newScore) =>
-        oldScore < threshold && newScore >= threshold;
-
     /// <summary>Throws the old pool away and builds a new one from the list of the current score.</summary>
     public void CreateShapeBlockProbabilityList()
     {

@@ -45,7 +45,8 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     public RectangleF ShapeKeepRect;
     public SceneObject? undoParticle;
 
-    /// <summary>Who answers the spawner's hand-offs; the game controller when it takes the role.</summary>
+    /// <summary>Who answers the spawner's hand-offs; when not given, the game controller if it takes
+    /// the role, else the first live component of the scene that does.</summary>
     public IShapeSpawnerHooks? hooks;
 
     private readonly Action _checkStatus;
@@ -58,7 +59,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     }
 
     protected IShapeSpawnerHooks Hooks =>
-        hooks ?? (Game as IShapeSpawnerHooks) ?? NoShapeSpawnerHooks.Instance;
+        hooks ?? (Game as IShapeSpawnerHooks) ?? SceneLookup<IShapeSpawnerHooks>.Find() ?? NoShapeSpawnerHooks.Instance;
 
     protected GamePlay? Game => gamePlay ?? GamePlay.Instance;
 
@@ -74,6 +75,12 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
         if (IsDestroyed) return;
         // A screen that brought its own lists keeps them; otherwise the game's content is used.
         if (AllListsEmpty()) ApplyShapeLists(ShapeLists.Load());
+        OwnSlots();
+    }
+
+    // A slot asks its spawner whether rotation mode is on; slots given after creation are owned at start.
+    private void OwnSlots()
+    {
         foreach (var slot in ShapeContainers)
             if (slot != null) slot.Spawn ??= this;
         if (ShapeKeep != null) ShapeKeep.Spawn ??= this;
@@ -81,6 +88,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
 
     protected override void Start()
     {
+        OwnSlots();
         ADCount = Store.GetInt(MyDefine.PPKEY_ADCOUNT, 0);
         itemBlockOverlapCount = Store.GetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, 0);
         Invoke(_restoreAndBuildPool, 0.2f);

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tessamar.Engine.Hosting;
 using Tessamar.Game.Board;
+using Tessamar.Game.Services.Audio;
 
 namespace Tessamar.Game.Spawn;
 
 /// <summary>
 /// What the spawner asks of the game screen around it: the game controller's hand-offs, the item
 /// buttons, the guides and the music. The game controller takes this role by implementing it (its
-/// methods of the same names then answer); every member has a harmless default, so a screen that
-/// lacks a part simply gets nothing done for it. Implementations called by the status check must not
+/// methods of the same names then answer), or any live component of the screen does; every member
+/// has a harmless default, so a screen that lacks a part simply gets nothing done for it. Implementations called by the status check must not
 /// allocate.
 /// </summary>
 public interface IShapeSpawnerHooks
@@ -16,11 +16,7 @@ public interface IShapeSpawnerHooks
     /// <summary>Nothing can be placed and no turn helps: rescue or game over.</summary>
     void OnUnableToPlaceShape() { }
 
-    void SetBGMPitch(float pitch)
-    {
-        var host = Host.Current;
-        if (host != null) host.Audio.MusicPitch = pitch;
-    }
+    void SetBGMPitch(float pitch) => AudioManager.Instance?.SetBGMPitch(pitch);
 
     /// <summary>Starts (true) or stops (false) the undo button's attention animation and grey effect.</summary>
     void SetUndoHighlight(bool on) { }

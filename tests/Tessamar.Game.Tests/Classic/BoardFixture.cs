@@ -1,3 +1,4 @@
+using Tessamar.Game.Services.Audio;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
@@ -153,10 +154,24 @@ internal sealed class SoundLog : Component, ISoundPlayer
     public int Count(string name) => Played.Count(p => p == name);
 }
 
-internal sealed class VibrationLog : Component, IVibrationPlayer
+/// <summary>A vibration manager whose pulses are read back as pattern numbers.</summary>
+internal sealed class VibrationLog : Component
 {
-    public List<int> Patterns { get; } = [];
-    public void Vibrate(int nType) => Patterns.Add(nType);
+    private VibrationManager? _manager;
+
+    public List<int> Patterns
+    {
+        get
+        {
+            var result = new List<int>();
+            if (_manager?.Vibrator is not DesktopVibrator desktop) return result;
+            foreach (var record in desktop.Records)
+                result.Add(_manager.vibrationPattern.FindIndex(p => p.SequenceEqual(record.Pattern)));
+            return result;
+        }
+    }
+
+    protected override void Awake() => _manager = SceneObject.AddComponent<VibrationManager>();
 }
 
 internal sealed class GaugeLog : Component, IExperienceGauge

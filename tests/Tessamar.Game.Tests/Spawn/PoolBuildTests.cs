@@ -75,7 +75,7 @@ public sealed class PoolBuildTests
     }
 
     [Fact]
-    public void Rising_from_2990_to_3010_calls_for_a_rebuild_from_the_normal_list()
+    public void A_rebuild_after_rising_from_2990_to_3010_draws_from_the_normal_list()
     {
         using var f = new SpawnerFixture();
         var s = f.Spawner;
@@ -83,14 +83,9 @@ public sealed class PoolBuildTests
         s.CreateShapeBlockProbabilityList();
         Assert.Equal(Expanded(s.StartShapeBlockList), s.shapeBlockProbabilityPool!.Order());
 
-        Assert.True(s.ScoreCrossesThreshold(2990, 3010));
         f.Score.Score = 3010;
         s.CreateShapeBlockProbabilityList();
         Assert.Equal(Expanded(s.NormalShapeBlockList), s.shapeBlockProbabilityPool!.Order());
-
-        Assert.False(s.ScoreCrossesThreshold(3010, 7999));
-        Assert.False(s.ScoreCrossesThreshold(3000, 3010));
-        Assert.True(s.ScoreCrossesThreshold(100, 50000));
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Tessamar.Engine.Core;
+using Tessamar.Game.Spawn;
+
 namespace Tessamar.Game.Tests.Spawn;
 
 public sealed class StatusCheckTests
@@ -125,6 +128,27 @@ public sealed class StatusCheckTests
         f.Spawner.CheckOnBoardShapeStatus();
 
         Assert.Equal(playing, f.Hooks.ADImagePlaying);
+    }
+
+    [Fact]
+    public void Without_given_hooks_a_screen_component_taking_the_role_is_told()
+    {
+        using var f = new SpawnerFixture();
+        f.Spawner.hooks = null;
+        var screen = f.Test.Add<ScreenHooks>();
+        f.FillAllBut();
+        f.Put(f.Slots[0], 0);
+
+        f.Spawner.CheckOnBoardShapeStatus();
+
+        Assert.Equal(1, screen.UnableToPlace);
+    }
+
+    private sealed class ScreenHooks : Component, IShapeSpawnerHooks
+    {
+        public int UnableToPlace;
+
+        public void OnUnableToPlaceShape() => UnableToPlace++;
     }
 
     [Fact]

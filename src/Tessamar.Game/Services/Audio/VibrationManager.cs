@@ -7,7 +7,7 @@ namespace Tessamar.Game.Services.Audio;
 /// Plays one of three short vibration patterns when vibration is on: 0 for two lines cleared, 1 for
 /// three lines or an item blast, 2 for four lines or more.
 /// </summary>
-public sealed class VibrationManager : Singleton<VibrationManager>, Board.IVibrationPlayer
+public sealed class VibrationManager : Singleton<VibrationManager>
 {
     static VibrationManager() => Host.RegisterStaticReset(static () => OnVibrationStatusChangedEvent = null);
 

@@ -69,6 +69,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
+
+        StartupRouter.Route(host);
     }
 
     private static SceneLayers BuildCanvas(Host host)

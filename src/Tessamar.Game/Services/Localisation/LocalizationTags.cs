@@ -200,6 +200,10 @@ public static class LocalizationTags
     // The break card shown in place of an advertisement
     public const string BreakTitle = "txt-break-title";
     public const string BreakReward = "txt-break-reward";
+
+    // Classic game screen
+    public const string HelpDrag = "txt-help-drag";
+
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
 

@@ -150,6 +150,15 @@ internal sealed class PlayFixture : IDisposable
         return Host.MainCanvas!.WorldToCanvas(finger);
     }
 
+    /// <summary>Where the finger goes so the lifted shape of slot <paramref name="i"/> is centred on the
+    /// keep slot.</summary>
+    public Vector2 FingerOverKeep(int i)
+    {
+        var shape = (i < 0 ? Keep : Slot(i)).shapeinfo!;
+        var keep = Keep.SceneObject.Position;
+        return Host.MainCanvas!.WorldToCanvas(new Vector2(keep.X, keep.Y - GamePlay.LiftOffset(shape)));
+    }
+
     /// <summary>Presses slot <paramref name="i"/> and moves to <paramref name="to"/> in steps, holding.</summary>
     public void Press(int i) => Host.PointerDown(SlotPoint(i));
 

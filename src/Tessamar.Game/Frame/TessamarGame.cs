@@ -6,7 +6,9 @@ using Tessamar.Game.Art;
 using Tessamar.Game.Board;
 using Tessamar.Game.Sound;
 using Tessamar.Game.Classic.Input;
+using Tessamar.Game.Services.Analytics;
 using Tessamar.Game.Services.Audio;
+using Tessamar.Game.Services.Notifications;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Screens.Intro;
@@ -54,6 +56,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<InputManager>();
         managers.AddComponent<AudioManager>();
         managers.AddComponent<VibrationManager>();
+        var notifications = managers.AddComponent<NotificationManager>();
+        managers.AddComponent<EventLogManager>();
         ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
         var layers = BuildCanvas(host);
@@ -66,6 +70,10 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
         effects.StartBubbles();
+
+        // Start-up chain: the notification permission first, then the outside services.
+        NotificationManager.OnPermissionAnswered += controller.Init;
+        notifications.StartCoroutine(notifications.Co_Init());
 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
@@ -98,7 +106,11 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         return layers;
     }
 
-    public void OnPause(bool paused) => GameDataManager.Instance?.OnApplicationPause(paused);
+    public void OnPause(bool paused)
+    {
+        GameDataManager.Instance?.OnApplicationPause(paused);
+        NotificationManager.Instance?.OnApplicationPause(paused);
+    }
 
     public void OnQuit()
     {

@@ -108,12 +108,14 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
     public void OnPause(bool paused)
     {
+        if (paused) GameProgressManager.SaveOnPause();
         GameDataManager.Instance?.OnApplicationPause(paused);
         NotificationManager.Instance?.OnApplicationPause(paused);
     }
 
     public void OnQuit()
     {
+        GameProgressManager.SaveOnPause();
         // Destroying the record owner runs its closing save.
         if (GameDataManager.Instance is { } data) SceneObject.Destroy(data);
     }

@@ -77,6 +77,11 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
+        // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
+        Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+        if (host.Options.Arguments.TryGetValue("open", out var open)
+            && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
+            intro.SceneObject.SetActive(false);
     }
 
     private static SceneLayers BuildCanvas(Host host)

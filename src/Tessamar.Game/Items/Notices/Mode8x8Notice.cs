@@ -9,7 +9,7 @@ namespace Tessamar.Game.Items.Notices;
 /// start while the 12,000-point mark has never been reached; the score display opens it (and plays
 /// its "box_open"); its button or the back key closes it.
 /// </summary>
-public sealed class Mode8x8Notice : Component
+public sealed class Mode8x8Notice : Component, Classic.IModeNotice
 {
     /// <summary>Shows the notice over the game and pushes its name.</summary>
     public void Open8x8ModeNotice() => SceneObject.Activate(true);

@@ -5,33 +5,9 @@ using Tessamar.Game.Services.Audio;
 
 namespace Tessamar.Game.Classic;
 
-/// <summary>Saving, erasing and closing the game.</summary>
+/// <summary>Closing the game: animations stop and cells, shapes and item figures go back.</summary>
 public partial class GamePlay
 {
-    /// <summary>Hands the last turn's snapshot to the progress keeper; the live board is not read, so a
-    /// save in the middle of a turn resumes from the end of the previous one.</summary>
-    public void SaveProgress()
-    {
-        if (currSessionData == null) return;
-        FindProgressKeeper()?.SaveGame(currSessionData);
-    }
-
-    /// <summary>The game is over: its counters start again, its saved game goes and the record is saved.</summary>
-    public void ClearSavedGame()
-    {
-        var store = Host.Store;
-        store.SetInt(MyDefine.PPKEY_ADCOUNT, 0);
-        store.SetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, 0);
-        currSessionData = null;
-        FindProgressKeeper()?.ClearProgress();
-        var data = Data;
-        if (data == null) return;
-        data.SetFishingSettingScore(0);
-        data.gameData.showRefreshAdCount = 0;
-        data.gameData.showRoateAdCount = 0;
-        data.SaveGameData();
-    }
-
     /// <summary>Stops every animation of the game and gives its cells, shapes and item figures back.</summary>
     public void CloseRoutine()
     {
@@ -84,8 +60,4 @@ public partial class GamePlay
         slot.shapeinfo = null;
         if (shape is { IsDestroyed: false }) shape.Recycle();
     }
-
-    // Held directly: at destruction the keeper may already be gone from the scene's searches.
-    private IProgressKeeper? FindProgressKeeper() =>
-        progressKeeper ??= HasHost ? Hooks.Find<IProgressKeeper>(includeInactive: true) : null;
 }

@@ -3,11 +3,11 @@ using Tessamar.Engine.Tweens;
 using Tessamar.Game.Classic.Screen;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Screens;
-using Tessamar.Game.Services.Ads;
+using Tessamar.Game.Items.GameOver;
 
 namespace Tessamar.Game.Classic;
 
-/// <summary>The end of the game: the board shrinks away, the bars leave, and the result screen takes over.</summary>
+/// <summary>The end of the game: the board shrinks away, the bars leave, and the game-over screen takes over.</summary>
 public partial class GamePlay
 {
     public const float BOARD_SHRINK_SECONDS = 0.5f;
@@ -35,30 +35,23 @@ public partial class GamePlay
     }
 
     /// <summary>
-    /// Hands the score to the game-over screen, erases the saved game and closes the game screen. With
-    /// no game-over screen in the scene the player goes home, or, with no home screen either, straight
-    /// into a new game of the same board.
+    /// Opens the game-over screen with the score and mode (it asks for the interstitial itself),
+    /// erases the saved game and closes the game screen.
     /// </summary>
     public void OnGameOver()
     {
-        MaxManager.Instance?.ShowInterstitial(null);
         var score = ScoreManager.Instance?.GetScore() ?? 0;
         var mode = GameMode;
-        var result = Hooks.Find<IGameOverScreen>(includeInactive: true);
-        result?.Show(score, mode);
-        ClearSavedGame();
-
         var stack = StackManager.Instance;
-        if (stack == null)
+        var parent = stack?.UIRoot ?? SceneObject.Parent;
+        if (parent != null) GameOver.Show(parent, score, mode);
+        ClearSavedGame();
+        if (stack != null)
         {
-            CloseRoutine();
-            Engine.Core.SceneObject.Destroy(SceneObject);
+            stack.DeactivateGamePlay();
             return;
         }
-        stack.DeactivateGamePlay();
-        if (result != null) return;
-        if (stack.mainMenu is { IsDestroyed: false } home) home.Activate(true);
-        else if (mode == Mode.ClassicMode) stack.Activate10x10GamePlay(true);
-        else stack.Activate8x8GamePlay(true);
+        CloseRoutine();
+        Engine.Core.SceneObject.Destroy(SceneObject);
     }
 }

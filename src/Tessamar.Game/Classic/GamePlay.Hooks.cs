@@ -10,11 +10,11 @@ using Tessamar.Game.Spawn;
 namespace Tessamar.Game.Classic;
 
 /// <summary>
-/// The game controller's side of the spawner's hand-offs: music pitch, the undo highlight, the 3 × 3
-/// offer image, the keep hand hint and the rotation icon. The status check calls these after every
-/// change, so they allocate nothing once set up.
+/// The game controller's side of the spawner's hand-offs (passed on by <see cref="Screen.ClassicSpawnerHooks"/>):
+/// music pitch, the undo highlight, the 3 × 3 offer image, the keep hand hint and the rotation icon.
+/// The status check calls these after every change, so they allocate nothing once set up.
 /// </summary>
-public partial class GamePlay : IShapeSpawnerHooks
+public partial class GamePlay
 {
     public const float KEEP_HINT_SECONDS = 1f;
 

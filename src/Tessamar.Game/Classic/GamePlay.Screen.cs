@@ -7,8 +7,9 @@ namespace Tessamar.Game.Classic;
 /// sets them.</summary>
 public partial class GamePlay
 {
-    /// <summary>Fills, writes and erases the unfinished game; the screen's own keeper unless set.</summary>
-    public IProgressKeeper? progressKeeper;
+    /// <summary>Runs the start sequence (board, reveal, first deal) on the first frame. The game screen's
+    /// builder sets it; a bare controller leaves its board to whoever builds it.</summary>
+    public bool startsGame;
 
     /// <summary>The screen's overlay: pause, home, the rescue offer and the game-over hand-off.</summary>
     public GamePlayUI? gamePlayUI;

@@ -15,6 +15,7 @@ public partial class GamePlay
 
     protected override void Start()
     {
+        if (!startsGame) return;
         BlockDestroy.sDailyMode = false;
         mainCamera = Host.Camera;
         Generator ??= GameBoardGenerator.Instance;

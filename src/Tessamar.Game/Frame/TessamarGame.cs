@@ -6,9 +6,12 @@ using Tessamar.Game.Art;
 using Tessamar.Game.Board;
 using Tessamar.Game.Sound;
 using Tessamar.Game.Classic.Input;
+using Tessamar.Game.Services.Analytics;
 using Tessamar.Game.Services.Audio;
+using Tessamar.Game.Services.Notifications;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
+using Tessamar.Game.Screens.Home;
 using Tessamar.Game.Screens.Intro;
 using Tessamar.Game.Services.Localisation;
 
@@ -54,6 +57,9 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<InputManager>();
         managers.AddComponent<AudioManager>();
         managers.AddComponent<VibrationManager>();
+        var notifications = managers.AddComponent<NotificationManager>();
+        managers.AddComponent<EventLogManager>();
+        managers.AddComponent<SavedGamesIndex>();
         ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
         var layers = BuildCanvas(host);
@@ -69,6 +75,28 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
+        MenuScreens.Build(layers.Screens, layers.Popups);
+        // Over everything, so it catches presses while a screen change must not be interrupted.
+        var blocker = new SceneObject("PreventInput");
+        blocker.SetParent(layers.Canvas);
+        blocker.StretchToParent();
+        blocker.AddComponent<PreventInputManager>();
+
+        // Start-up chain: the notification permission first, then the outside services; the
+        // advertising start-up that sits between them on a phone is immediate here.
+        NotificationManager.OnPermissionAnswered += () =>
+        {
+            controller.Init();
+            IntroScreen.OnInitEnded();
+        };
+        notifications.StartCoroutine(notifications.Co_Init());
+        // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
+        Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+        if (host.Options.Arguments.TryGetValue("open", out var open)
+            && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
+            intro.SceneObject.SetActive(false);
+        else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
+            HomePanel.Open(open.Length > 5 ? open[5..] : null);
 
         StartupRouter.Route(host);
     }
@@ -100,10 +128,16 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         return layers;
     }
 
-    public void OnPause(bool paused) => GameDataManager.Instance?.OnApplicationPause(paused);
+    public void OnPause(bool paused)
+    {
+        if (paused) GameProgressManager.SaveOnPause();
+        GameDataManager.Instance?.OnApplicationPause(paused);
+        NotificationManager.Instance?.OnApplicationPause(paused);
+    }
 
     public void OnQuit()
     {
+        GameProgressManager.SaveOnPause();
         // Destroying the record owner runs its closing save.
         if (GameDataManager.Instance is { } data) SceneObject.Destroy(data);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic.Help;
+using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Spawn;
 
@@ -44,10 +45,11 @@ public static partial class GamePlayScreen
         var root = new SceneObject(ScreenNames.GamePlay);
         root.StretchToParent();
         var screen = root.AddComponent<ClassicGameScreen>();
+        var progress = root.AddComponent<GameProgressManager>();
         var game = root.AddComponent<GamePlay>();
         var ui = root.AddComponent<GamePlayUI>();
         game.gamePlayUI = ui;
-        game.progressKeeper = screen;
+        game.startsGame = true;
         screen.game = game;
 
         var play = UiBuild.Child(root, "PlayArea");
@@ -60,9 +62,9 @@ public static partial class GamePlayScreen
         game.Generator = generator;
         game.Spawner = spawner;
         spawner.gamePlay = game;
+        spawner.hooks = new ClassicSpawnerHooks(game);
         screen.generator = generator;
-        screen.spawner = spawner;
-        generator.progress = screen;
+        generator.progress = progress;
 
         var rescue = Rescue.RescueWindow.Create(root);
         ui.rescueWindow = rescue;

@@ -201,6 +201,11 @@ public static class LocalizationTags
     public const string BreakTitle = "txt-break-title";
     public const string BreakReward = "txt-break-reward";
 
+    // Home screen, intro and menus
+    public const string Tagline = "txt-tagline";
+    public const string AquariumEmpty = "txt-aquarium-empty";
+    public const string BestScore = "txt-best-score";
+
     // Classic game screen
     public const string HelpDrag = "txt-help-drag";
 

@@ -25,7 +25,7 @@ internal sealed class PlayFixture : IDisposable
     {
         Store = new MemoryStore();
         if (helpShown) Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
-        Test = GameTestHost.Create(seed, Store, load: host => Build(host, record));
+        Test = GameTestHost.Create(seed, Store, load: host => Sounds = BuildScene(host, record));
         if (!open) return;
         if (mode == Mode.ClassicMode) Stack.Activate10x10GamePlay(true);
         else Stack.Activate8x8GamePlay(true);
@@ -45,7 +45,9 @@ internal sealed class PlayFixture : IDisposable
     public ScoreManager Score => ScoreManager.Instance!;
     public double Now => Host.Clock.Time;
 
-    private void Build(Host host, Action<GameData>? record)
+    /// <summary>The managers, the board pools, a canvas and the game screen's template, as the game
+    /// starts them (without art); returns the sound log.</summary>
+    public static PlaySounds BuildScene(Host host, Action<GameData>? record = null)
     {
         var managers = new SceneObject("Managers");
         managers.SetActive(false);
@@ -60,7 +62,7 @@ internal sealed class PlayFixture : IDisposable
         managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
-        Sounds = managers.AddComponent<PlaySounds>();
+        var sounds = managers.AddComponent<PlaySounds>();
 
         var canvas = new SceneObject("UICanvas");
         host.Scene.Add(canvas);
@@ -68,6 +70,7 @@ internal sealed class PlayFixture : IDisposable
         managers.SetActive(true);
         record?.Invoke(data.gameData);
         Tessamar.Game.Classic.Screen.GamePlayScreen.Register(host.Templates);
+        return sounds;
     }
 
     // ---------------------------------------------------------------- time

@@ -1,0 +1,8 @@
+namespace Tessamar.Game.Services.Notifications;
+
+public enum NotificationImportance
+{
+    Low,
+    Default,
+    High,
+}

@@ -1,0 +1,7 @@
+namespace Tessamar.Game.Services.Notifications;
+
+public enum NotificationStyle
+{
+    Default,
+    BigText,
+}

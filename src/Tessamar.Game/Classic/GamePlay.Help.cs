@@ -21,6 +21,13 @@ public partial class GamePlay : IHelpMarks
 
     public void CheckForHelp() => ShowBasicHelp();
 
+    /// <summary>Takes the help away without marking it as shown.</summary>
+    private void HideBasicHelp()
+    {
+        GetComponent<InGameHelp>()?.StopHelp();
+        isHelpOnScreen = false;
+    }
+
     private void StopBasicHelp()
     {
         GetComponent<InGameHelp>()?.StopHelp();

@@ -66,7 +66,12 @@ public partial class GamePlay
     {
         yield return MyDefine.WAITUNTIL_EVENT_4;
         AudioManager.Instance?.PauseBGMusic();
-        if (gameover) PlaySound("stage_gray");
+        if (gameover)
+        {
+            PlaySound("stage_gray");
+            // The first game's help has nothing left to show; it stays owed to the next game.
+            if (isHelpOnScreen) HideBasicHelp();
+        }
         InputManager.Instance?.DisableTouch(true);
 
         _grayCells.Clear();

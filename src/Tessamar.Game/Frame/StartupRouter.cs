@@ -7,8 +7,9 @@ namespace Tessamar.Game.Frame;
 
 /// <summary>
 /// Registers the game screens' templates and follows the host's start-up argument "open": "classic"
-/// starts a new 10 × 10 game and "tile8x8" a new 8 × 8 game, in place of the intro. Any other value,
-/// or none, leaves the start-up as it is.
+/// starts a new 10 × 10 game and "tile8x8" a new 8 × 8 game, in place of the intro ("classic-rescue"
+/// and "classic-over" run a game straight to its end, see <see cref="ClassicPreview"/>). Any other
+/// value, or none, leaves the start-up as it is.
 /// </summary>
 public static class StartupRouter
 {
@@ -24,7 +25,13 @@ public static class StartupRouter
         if (!host.Options.Arguments.TryGetValue(OpenArgument, out var open)) return;
         var stack = StackManager.Instance;
         if (stack == null) return;
-        if (string.Equals(open, OpenClassic, StringComparison.OrdinalIgnoreCase))
+        if (ClassicPreview.IsPreview(open))
+        {
+            HideIntro();
+            stack.Activate10x10GamePlay(true);
+            ClassicPreview.Attach(stack.SceneObject, open == ClassicPreview.GameOverMode);
+        }
+        else if (string.Equals(open, OpenClassic, StringComparison.OrdinalIgnoreCase))
         {
             HideIntro();
             stack.Activate10x10GamePlay(true);

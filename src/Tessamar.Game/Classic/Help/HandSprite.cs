@@ -8,7 +8,9 @@ using RasterCanvas = Tessamar.Game.Art.Raster.Canvas;
 namespace Tessamar.Game.Classic.Help;
 
 /// <summary>The pointing hand of the help gestures, painted once: a light glove with its index finger
-/// up and a sleeve cuff. Its fingertip is <see cref="TipFromCentre"/> away from the picture's centre.</summary>
+/// up and a sleeve cuff. Its fingertip is <see cref="TipFromCentre"/> away from the picture's centre.
+/// A hand object's origin sits <see cref="TIP_ABOVE_ORIGIN"/> below the fingertip, so a gesture that
+/// starts 0.4 world units under its mark puts the fingertip on the mark.</summary>
 public static class HandSprite
 {
     public const int Width = 96;
@@ -16,6 +18,9 @@ public static class HandSprite
 
     /// <summary>The fingertip relative to the picture's centre, in pixels, y up.</summary>
     public static readonly Vector2 TipFromCentre = new(40 - Width / 2f, Height / 2f - 6);
+
+    /// <summary>Canvas units from a hand object's origin up to its fingertip (0.4 world units).</summary>
+    public const float TIP_ABOVE_ORIGIN = 49f;
 
     private static Sprite? s_sprite;
 
@@ -29,7 +34,7 @@ public static class HandSprite
         hand.SetParent(parent);
         var picture = new SceneObject("Picture") { SizeDelta = new Vector2(Width, Height) };
         picture.SetParent(hand);
-        picture.LocalPosition = new Vector3(-TipFromCentre, 0f);
+        picture.LocalPosition = new Vector3(-TipFromCentre + new Vector2(0, TIP_ABOVE_ORIGIN), 0f);
         picture.AddComponent(new Image { Sprite = Get(), RaycastTarget = false });
         var image = hand.AddComponent(new Image { Color = Color.Clear, RaycastTarget = false });
         hand.SetActive(false);

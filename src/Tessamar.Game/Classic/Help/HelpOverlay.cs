@@ -29,7 +29,7 @@ public static class HelpOverlay
         var caption = UiBuild.Child(root, "Caption");
         caption.SetAnchor(new Vector2(0.5f, 0.5f));
         caption.SizeDelta = new Vector2(520, 64);
-        caption.LocalPosition = new Vector3(0, -540, 0);
+        caption.LocalPosition = new Vector3(0, 400, 0);
         caption.AddComponent(new Image { Color = new Color(0.02f, 0.1f, 0.22f, 0.6f), RaycastTarget = false });
         UiBuild.Label(caption, "Text", LocalizationTags.HelpDrag, Vector2.Zero, new Vector2(500, 56), 32f);
 

@@ -20,7 +20,7 @@ public static partial class GamePlayScreen
         var content = UiBuild.Child(frame, "BoardContent");
         var generator = frame.AddComponent(new GameBoardGenerator { BoardContent = content });
 
-        game.helpEndMark = UiBuild.Child(frame, "HelpEndMark", new Vector2(0, -40));
+        game.helpEndMark = UiBuild.Child(frame, "HelpEndMark", new Vector2(0, -95));
         var bomb = UiBuild.Picture(frame, "RescueItem", ArtNames.RescueBomb, Vector2.Zero, new Vector2(120, 120));
         bomb.SceneObject.SetActive(false);
 

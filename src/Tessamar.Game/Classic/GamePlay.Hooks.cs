@@ -75,6 +75,8 @@ public partial class GamePlay
         button.Position = slot.SceneObject.Position;
         button.LocalScale = new Vector3(scale, scale, 1f);
         button.SetActive(true);
+        // Over the slots, one of which may have been raised for a drag.
+        button.SetAsLastSibling();
     }
 
     /// <summary>A tap on the playing offer: the 3 × 3 item's refill by advertisement belongs to the item
@@ -94,6 +96,7 @@ public partial class GamePlay
         _keepHandShown = true;
         var obj = hand.SceneObject;
         obj.SetActive(true);
+        obj.SetAsLastSibling();
         obj.Position = fromPos;
         obj.DoMove(keep.SceneObject.Position, KEEP_HINT_SECONDS).SetEase(Ease.InOutQuad).SetLoops(-1);
     }

@@ -5,7 +5,7 @@ using Tessamar.Game.Classic.Input;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Screens.Intro;
-using Tessamar.Game.Services.Ads;
+using Tessamar.Game.Persistence;
 using Tessamar.Game.Services.Audio;
 
 namespace Tessamar.Game.Classic.Screen;
@@ -55,6 +55,8 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
         if (!StackManager.GateAllows()) return;
         BoardFeedback.PlaySound("button_click");
         var stack = StackManager.Instance;
+        // Found before the screen (and this overlay with it) goes.
+        var ads = Host.Scene.FindFirst<IResumeAdvertising>();
         if (GamePlay.Instance is { } game && stack?.HasGamePlayScreen == true)
         {
             game.SaveProgress();
@@ -63,7 +65,7 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
             else IntroScreen.Instance?.SceneObject.SetActive(true);
             stack.DeactivateGamePlay();
         }
-        MaxManager.Instance?.ShowInterstitial(null);
+        ads?.ShowInterstitial(null);
     }
 
     /// <summary>Nothing fits: the rescue offer opens once no celebration or count-up is on.</summary>

@@ -1,5 +1,6 @@
 using Tessamar.Engine.Core;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Persistence;
 
 namespace Tessamar.Game.Services.Ads;
 
@@ -8,7 +9,7 @@ namespace Tessamar.Game.Services.Ads;
 /// reward is paid only when the countdown completes, and closing the card early pays nothing.
 /// Interstitials are not shown by this facade: their callers simply carry on.
 /// </summary>
-public sealed class MaxManager : Singleton<MaxManager>
+public sealed class MaxManager : Singleton<MaxManager>, IResumeAdvertising
 {
     /// <summary>Seconds a rewarded break lasts.</summary>
     public const float REWARDED_BREAK_SECONDS = 5f;
@@ -28,6 +29,17 @@ public sealed class MaxManager : Singleton<MaxManager>
     public Action? OnRewardedFinishedEvent;
 
     public BreakCard? card;
+
+    /// <summary>Unix time in seconds when the application last went to the background.</summary>
+    public int lastPausedTime;
+
+    public bool IsDisplayingFullAds => isDisplayingFullAds;
+
+    public int LastPausedTime
+    {
+        get => lastPausedTime;
+        set => lastPausedTime = value;
+    }
 
     private readonly Action _rewarded;
     private readonly Action _closed;

@@ -115,6 +115,37 @@ public sealed class RescueTests : IDisposable
     }
 
     [Fact]
+    public void With_no_break_ready_the_watch_button_does_nothing_and_the_offer_stays()
+    {
+        OpenOffer();
+        var ads = MaxManager.GetOrCreate()!;
+        ads.isRewardedLoaded = false;
+        Tap("WatchButton");
+        _f.Advance(MaxManager.REWARDED_BREAK_SECONDS + 1);
+
+        Assert.False(ads.card!.IsShowing);
+        Assert.Equal(0, _f.Game.TotalRescueDone);
+        Assert.True(RescueWindow.ActiveSelf);
+    }
+
+    [Fact]
+    public void Nothing_fitting_while_the_pause_window_is_open_closes_it_first()
+    {
+        _f.WaitForDeal();
+        var pause = new SceneObject(ScreenNames.Paused);
+        pause.SetParent(_f.Host.MainCanvas!.SceneObject);
+        _f.Stack.pauseSceen = pause;
+        pause.Activate(true);
+        _f.FillAllBut((0, 0), (0, 9), (9, 0), (9, 9));
+        for (var i = 0; i < 3; i++) _f.Put(i, 7);
+
+        _f.Spawner.CheckOnBoardShapeStatus();
+
+        Assert.False(pause.ActiveSelf);
+        Assert.True(_f.Host.RunUntil(() => RescueWindow.ActiveSelf, 2));
+    }
+
+    [Fact]
     public void The_second_time_nothing_fits_the_game_goes_straight_to_the_grey_out()
     {
         _f.WaitForDeal();

@@ -1,3 +1,4 @@
+using Tessamar.Game.Services.Notifications;
 using System.Numerics;
 using System.Reflection;
 using Tessamar.Engine.Core;
@@ -49,6 +50,11 @@ public static class SettingsWindow
         var (row, slot) = Row(panel, 3, "Notification", LocalizationTags.Notification, ArtNames.IconBell);
         settings.notificationRow = row;
         settings.notificationToggle = slot;
+        slot.AddComponent(new NotificationButton
+        {
+            onSprite = GameAssets.Sprite(ArtNames.ToggleOn),
+            offSprite = GameAssets.Sprite(ArtNames.ToggleOff),
+        });
 
         var lower = new SceneObject("Lower");
         lower.SetParent(panel);

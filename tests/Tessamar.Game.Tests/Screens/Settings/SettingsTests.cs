@@ -76,19 +76,20 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_notification_row_shows_once_a_toggle_sits_in_its_slot_and_the_panel_grows_by_a_row()
+    public void The_notification_row_carries_its_toggle_and_the_panel_has_room_for_four_rows()
     {
         Show();
-        Assert.False(_settings.notificationRow!.ActiveSelf);
-        var compact = _settings.panel!.SizeDelta.Y;
+        Assert.True(_settings.notificationRow!.ActiveSelf);
+        Assert.NotNull(_settings.notificationToggle!.GetComponent<Tessamar.Game.Services.Notifications.NotificationButton>());
+        var withRow = _settings.panel!.SizeDelta.Y;
+
+        // Without a toggle in the slot the row hides and the panel closes up by one row.
         _settings.SceneObject.Deactivate();
         _s.Host.Host.Advance(0.4);
-
-        _settings.notificationToggle!.AddComponent<SoundButton>();
+        Tessamar.Engine.Core.SceneObject.Destroy(_settings.notificationToggle.GetComponent<Tessamar.Game.Services.Notifications.NotificationButton>());
         Show();
-
-        Assert.True(_settings.notificationRow.ActiveSelf);
-        Assert.Equal(compact + SettingsWindow.ROW_STEP, _settings.panel.SizeDelta.Y);
+        Assert.False(_settings.notificationRow.ActiveSelf);
+        Assert.Equal(withRow - SettingsWindow.ROW_STEP, _settings.panel.SizeDelta.Y);
     }
 
     [Fact]

@@ -12,14 +12,19 @@ public static partial class GamePlayScreen
     /// the best score under its crown on the right. It slides in from above.</summary>
     private static void BuildTopBar(SceneObject root, GamePlay game, GamePlayUI ui)
     {
+        // Across the whole top edge, however wide the window; its contents keep to the middle.
         var bar = UiBuild.Child(root, "TopBar");
-        bar.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        bar.SizeDelta = new Vector2(640, TOP_BAR_HEIGHT);
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = new Vector2(1f, 1f);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SizeDelta = new Vector2(0, TOP_BAR_HEIGHT);
         bar.AnchoredPosition = new Vector2(0, -8);
         bar.AddComponent(new BarAnimator { outOffset = new Vector2(0, 240) });
 
-        UiBuild.Picture(bar, "Shade", ArtNames.White, new Vector2(0, 10), new Vector2(900, TOP_BAR_HEIGHT + 40),
-            new Color(0.01f, 0.07f, 0.18f, 0.28f));
+        var shade = UiBuild.Picture(bar, "Shade", ArtNames.White, Vector2.Zero, Vector2.Zero, new Color(0.01f, 0.07f, 0.18f, 0.28f));
+        shade.SceneObject.StretchToParent();
+        shade.SceneObject.SizeDelta = new Vector2(0, 8);
+        shade.SceneObject.AnchoredPosition = new Vector2(0, 4);
 
         var pause = UiBuild.Button(bar, "PauseButton", ArtNames.ButtonRound, new Vector2(-255, -62), new Vector2(86, 86),
             ui.OnPauseButtonPressed);

@@ -25,7 +25,13 @@ public static class StartupRouter
         if (!host.Options.Arguments.TryGetValue(OpenArgument, out var open)) return;
         var stack = StackManager.Instance;
         if (stack == null) return;
-        if (ClassicPreview.IsPreview(open))
+        if (open == ClassicPreview.ItemsMode)
+        {
+            HideIntro();
+            ClassicPreview.UnlockItems();
+            stack.Activate10x10GamePlay(true);
+        }
+        else if (ClassicPreview.IsPreview(open))
         {
             HideIntro();
             stack.Activate10x10GamePlay(true);

@@ -9,12 +9,14 @@ namespace Tessamar.Game.Classic.Screen;
 /// Developer entry for looking at the end of a classic game without playing one, for an "--open"
 /// mode: "classic-rescue" starts a new game whose board, after the first deal, is full but for its
 /// corners with three 2 × 2 squares offered, so nothing fits and the rescue is offered ("classic-over"
-/// with no rescue left, so the game ends).
+/// with no rescue left, so the game ends); "classic-items" unlocks the keep slot, undo and rotation
+/// with a small stock first. They change the player record, so use a throwaway data folder.
 /// </summary>
 public sealed class ClassicPreview : Component
 {
     public const string RescueMode = "classic-rescue";
     public const string GameOverMode = "classic-over";
+    public const string ItemsMode = "classic-items";
 
     /// <summary>Shape colours the full board is painted with, in turn.</summary>
     private static readonly int[] s_colours = [0, 1, 3, 7, 8, 10, 12, 14, 23, 47];
@@ -22,6 +24,18 @@ public sealed class ClassicPreview : Component
     public bool noRescueLeft;
 
     public static bool IsPreview(string open) => open is RescueMode or GameOverMode;
+
+    public static void UnlockItems()
+    {
+        var record = Persistence.GameDataManager.Instance?.gameData;
+        if (record == null) return;
+        record.isKeepLocked = false;
+        record.isUndoItemLocked = false;
+        record.isRotationItemLocked = false;
+        record.itemData.keepKeyItemCount = 3;
+        record.itemData.undoItemCount = 2;
+        record.itemData.rotaionItemCount = 0;
+    }
 
     /// <summary>Waits for the game's first deal, then leaves it without a move.</summary>
     public static void Attach(SceneObject host, bool noRescueLeft) =>

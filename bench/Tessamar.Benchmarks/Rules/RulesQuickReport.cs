@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Tessamar.Benchmarks.Rules;
+
+/// <summary>Time and bytes per call of the rule benchmarks, measured plainly for the quick report.</summary>
+internal static class RulesQuickReport
+{
+    public static void Run()
+    {
+        foreach (var shapeID in new[] { 9, 22 })
+        {
+            var placement = new PlacementBenchmark { ShapeID = shapeID };
+            placement.Setup();
+            var cells = shapeID == 9 ? "3-cell bar" : "5-cell corner";
+            PerCall($"placement test, {cells}, hit cell sweeping the board", 200_000, () => placement.HitCellSweep());
+            PerCall($"placement test, {cells}, completing lines and back", 200_000, () => placement.CompletingLines());
+            placement.Cleanup();
+        }
+
+        foreach (var name in new[] { "SomeFit", "NothingFits" })
+        {
+            var status = new StatusCheckBenchmark { Case = name };
+            status.Setup();
+            PerCall($"status check, {name}", 20_000, status.CheckOnBoardShapeStatus);
+            status.Cleanup();
+        }
+
+        using var rig = ClassicBoardRig.Create();
+        var turn = new LineClearTurn(rig);
+        for (var i = 0; i < 3; i++)
+        {
+            turn.Prepare();
+            turn.Play();
+        }
+        const int turns = 20;
+        double total = 0, worst = 0;
+        long bytes = 0, frames = 0;
+        for (var i = 0; i < turns; i++)
+        {
+            turn.Prepare();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            frames += turn.Play();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            total += ms;
+            worst = Math.Max(worst, ms);
+        }
+        Console.WriteLine($"five-line turn, drop to still board: {total / turns:0.000} ms/turn (worst {worst:0.000}), " +
+                          $"{frames / (double)turns:0} frames/turn, {bytes / (double)turns:0} bytes/turn " +
+                          $"({bytes / (double)frames:0.0} bytes/frame)");
+    }
+
+    private static void PerCall(string name, int calls, Action call)
+    {
+        for (var i = 0; i < calls / 10; i++) call();
+        var b0 = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < calls; i++) call();
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        Console.WriteLine($"{name}: {elapsed.TotalMilliseconds * 1e6 / calls:0} ns/call, {bytes / (double)calls:0.##} bytes/call");
+    }
+}

@@ -14,6 +14,8 @@ internal static class FrameHarness
     /// draw order's buffer grows at the busiest overlap of bursts, which takes a while to come).</summary>
     public const int WarmUpCycles = 12;
 
+    public const double WarmUpSeconds = 1.5;
+
     public static void Run(int frames)
     {
         frames = Math.Max(frames, 2000);
@@ -21,8 +23,13 @@ internal static class FrameHarness
         var script = new ClassicScript(rig);
         var play = script.Play();
 
-        // Warm-up: play until enough five-line clears have run to grow the pools.
-        while (script.FiveLineClears < WarmUpCycles && play.MoveNext()) { }
+        // Warm-up: play until enough five-line clears have run to grow the pools, and long enough for
+        // the runtime to have compiled the hot paths at full optimisation.
+        var warm = Stopwatch.GetTimestamp();
+        while ((script.FiveLineClears < WarmUpCycles || Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmUpSeconds)
+               && play.MoveNext())
+        {
+        }
         var fiveBefore = script.FiveLineClears;
         var plainBefore = script.PlainTurns;
 

@@ -5,6 +5,8 @@ namespace Tessamar.Benchmarks.Rules;
 /// <summary>Time and bytes per call of the rule benchmarks, measured plainly for the quick report.</summary>
 internal static class RulesQuickReport
 {
+    public const double WarmUpSeconds = 1.0;
+
     public static void Run()
     {
         foreach (var shapeID in new[] { 9, 22 })
@@ -27,7 +29,8 @@ internal static class RulesQuickReport
 
         using var rig = ClassicBoardRig.Create();
         var turn = new LineClearTurn(rig);
-        for (var i = 0; i < 3; i++)
+        var warm = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 3 || Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmUpSeconds; i++)
         {
             turn.Prepare();
             turn.Play();
@@ -53,7 +56,9 @@ internal static class RulesQuickReport
 
     private static void PerCall(string name, int calls, Action call)
     {
-        for (var i = 0; i < calls / 10; i++) call();
+        // Long enough for the runtime to finish compiling the hot paths at full optimisation.
+        var warm = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmUpSeconds) call();
         var b0 = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < calls; i++) call();

@@ -11,6 +11,7 @@ using Tessamar.Game.Services.Audio;
 using Tessamar.Game.Services.Notifications;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
+using Tessamar.Game.Screens.Home;
 using Tessamar.Game.Screens.Intro;
 using Tessamar.Game.Services.Localisation;
 
@@ -58,6 +59,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<VibrationManager>();
         var notifications = managers.AddComponent<NotificationManager>();
         managers.AddComponent<EventLogManager>();
+        managers.AddComponent<SavedGamesIndex>();
         ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
         var layers = BuildCanvas(host);
@@ -71,12 +73,30 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
         effects.StartBubbles();
 
-        // Start-up chain: the notification permission first, then the outside services.
-        NotificationManager.OnPermissionAnswered += controller.Init;
-        notifications.StartCoroutine(notifications.Co_Init());
-
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
+        MenuScreens.Build(layers.Screens, layers.Popups);
+        // Over everything, so it catches presses while a screen change must not be interrupted.
+        var blocker = new SceneObject("PreventInput");
+        blocker.SetParent(layers.Canvas);
+        blocker.StretchToParent();
+        blocker.AddComponent<PreventInputManager>();
+
+        // Start-up chain: the notification permission first, then the outside services; the
+        // advertising start-up that sits between them on a phone is immediate here.
+        NotificationManager.OnPermissionAnswered += () =>
+        {
+            controller.Init();
+            IntroScreen.OnInitEnded();
+        };
+        notifications.StartCoroutine(notifications.Co_Init());
+        // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
+        Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+        if (host.Options.Arguments.TryGetValue("open", out var open)
+            && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
+            intro.SceneObject.SetActive(false);
+        else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
+            HomePanel.Open(open.Length > 5 ? open[5..] : null);
     }
 
     private static SceneLayers BuildCanvas(Host host)
@@ -108,12 +128,14 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
     public void OnPause(bool paused)
     {
+        if (paused) GameProgressManager.SaveOnPause();
         GameDataManager.Instance?.OnApplicationPause(paused);
         NotificationManager.Instance?.OnApplicationPause(paused);
     }
 
     public void OnQuit()
     {
+        GameProgressManager.SaveOnPause();
         // Destroying the record owner runs its closing save.
         if (GameDataManager.Instance is { } data) SceneObject.Destroy(data);
     }

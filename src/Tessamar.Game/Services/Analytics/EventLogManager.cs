@@ -11,7 +11,7 @@ namespace Tessamar.Game.Services.Analytics;
 /// Sends the game's analytics and attribution events and turns play and score progress into
 /// milestone events, from a small play-count record stored encrypted under "playCount".
 /// </summary>
-public sealed class EventLogManager : Component, IPlayCounter, Classic.IScoreMilestones
+public sealed class EventLogManager : Component, IPlayCounter, Classic.IScoreMilestones, Screens.Pause.IGameEvents
 {
     /// <summary>The live manager, none when the scene has none.</summary>
     public static EventLogManager? Instance;

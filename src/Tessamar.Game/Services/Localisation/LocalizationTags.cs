@@ -200,6 +200,12 @@ public static class LocalizationTags
     // The break card shown in place of an advertisement
     public const string BreakTitle = "txt-break-title";
     public const string BreakReward = "txt-break-reward";
+
+    // Home screen, intro and menus
+    public const string Tagline = "txt-tagline";
+    public const string AquariumEmpty = "txt-aquarium-empty";
+    public const string BestScore = "txt-best-score";
+
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
 

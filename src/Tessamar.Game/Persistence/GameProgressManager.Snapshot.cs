@@ -1,0 +1,60 @@
+using Tessamar.Game.Classic;
+using Tessamar.Game.Spawn;
+using static Tessamar.Game.Persistence.SessionRows;
+
+namespace Tessamar.Game.Persistence;
+
+// Filling the snapshot from the live game.
+public sealed partial class GameProgressManager
+{
+    /// <summary>Fills <paramref name="data"/> from the running 10 × 10 or 8 × 8 game; nothing without
+    /// a record or a game.</summary>
+    public void SetGameSessionData(GameSessionData? data)
+    {
+        var game = GamePlay.Instance;
+        if (data == null || game == null) return;
+        _latest = data;
+
+        var rows = game.BoardRows;
+        var columns = game.BoardColumns;
+        WriteBoard(data.blockGridInfo, game.blockGrid, rows, columns, CellValue.BlockId);
+        WriteBoard(data.blockItemInfo, game.blockGrid, rows, columns, CellValue.Item);
+
+        var spawner = game.Spawner ?? BlockShapeSpawner.Instance;
+        data.shapeInfo = spawner?.GetAllOnBoardShapeNames() ?? NO_SHAPES;
+        data.keepShapeInfo = spawner?.GetKeepShapeId() ?? -1;
+        data.TotalRescueDone = game.TotalRescueDone;
+        WriteCells(data.breakingLineBlocks, game.breakLineBlocks);
+        data.score = ScoreManager.Instance?.GetScore() ?? 0;
+        data.shownRecordBreaking = game.shownRecordBreaking;
+        data.rotaionButtonStatus = spawner is { bRotate: true } ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="data"/> from the running daily game: its board with jewels, pending line
+    /// cells, jewel counters, offered shapes and level score. The classic-only fields are left as they
+    /// are. Nothing without a record or a daily game.
+    /// </summary>
+    public void SetDailyGameSessionData(GameSessionData? data)
+    {
+        if (data == null || !HasHost) return;
+        var daily = Host.Scene.FindFirst<IDailyGameSession>();
+        if (daily == null) return;
+        _latest = data;
+
+        var grid = daily.SessionGrid;
+        var rows = daily.SessionRows;
+        var columns = daily.SessionColumns;
+        WriteBoard(data.blockGridInfo, grid, rows, columns, CellValue.BlockId);
+        WriteBoard(data.blockItemInfo, grid, rows, columns, CellValue.Item);
+        WriteBoard(data.blockJewelColor, grid, rows, columns, CellValue.Jewel);
+        data.jewelcount.Clear();
+        data.jewelcount.AddRange(daily.SessionJewelCounts);
+        data.shapeInfo = daily.SessionShapeNames;
+        WriteCells(data.breakingLineBlocks, daily.SessionPendingLines);
+        data.score = daily.SessionScore;
+    }
+
+    /// <summary>The shape text of three empty slots.</summary>
+    public const string NO_SHAPES = "-1,-1,-1";
+}

@@ -1,0 +1,134 @@
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Storage;
+using Tessamar.Game.Board;
+using Tessamar.Game.Classic;
+using Tessamar.Game.Frame;
+
+namespace Tessamar.Game.Persistence;
+
+/// <summary>
+/// Reads, writes and erases the unfinished game of one mode: one per game screen, created and
+/// destroyed with it. The saved game is the encrypted compact JSON of <see cref="GameSessionData"/>
+/// under the mode's name ("ClassicMode", "Tile8x8Mode", "DailyMode"). A stored game that cannot be
+/// read counts as absent and is moved aside under "key.unreadable", never silently lost.
+/// </summary>
+public sealed partial class GameProgressManager : Singleton<GameProgressManager>, IGameProgress
+{
+    /// <summary>The mode whose saved game this screen handles; classic until told otherwise.</summary>
+    public Mode gameMode { get; set; } = Mode.ClassicMode;
+
+    // The record last filled or saved. The screen may go away by any path (home, a restart, the
+    // window closing); whatever the order its parts are destroyed in, this keeper writes that record
+    // once more on the way out. Erasing the saved game drops it.
+    private GameSessionData? _latest;
+
+    private ISettingsStore Store => Host.Store;
+
+    /// <summary>Sets the mode and returns its saved game, or none when nothing readable is stored.</summary>
+    public GameSessionData? GetPreviousSessionData(Mode mode)
+    {
+        gameMode = mode;
+        return ReadSavedGame(Store, mode);
+    }
+
+    /// <summary>Stores <paramref name="data"/> under the mode's name; the store is flushed by the next
+    /// record save or by <see cref="SaveOnPause"/>.</summary>
+    public void SaveGame(GameSessionData? data)
+    {
+        if (data == null || !HasHost) return;
+        _latest = data;
+        EncryptedRecord.Write(Store, KeyOf(gameMode), data);
+    }
+
+    /// <summary>Erases the mode's saved game and flushes the store.</summary>
+    public void ClearProgress()
+    {
+        _latest = null;
+        if (HasHost) DeleteSavedGame(Store, gameMode);
+    }
+
+    protected override void OnDestroy()
+    {
+        SaveGame(_latest);
+        base.OnDestroy();
+    }
+
+    // ---------------------------------------------------------------- without a game screen
+
+    /// <summary>The stored key of <paramref name="mode"/>'s unfinished game.</summary>
+    public static string KeyOf(Mode mode) => mode switch
+    {
+        Mode.Tile8x8Mode => MyDefine.PPKEY_GAME_Tile8x8,
+        Mode.DailyMode => MyDefine.PPKEY_GAME_DAILY,
+        _ => MyDefine.PPKEY_GAME_CLASSIC,
+    };
+
+    /// <summary>Whether a saved game of <paramref name="mode"/> can be read: the home screen offers
+    /// "continue" exactly then.</summary>
+    public static bool HasSavedGame(Mode mode) =>
+        Host.Current is { } host && ReadSavedGame(host.Store, mode) != null;
+
+    /// <summary>
+    /// The saved game of <paramref name="mode"/>, or none when nothing is stored. A value that cannot
+    /// be decrypted or parsed is moved aside (kept under "key.unreadable"), logged, and counts as
+    /// absent, so the player gets a new game rather than a crash or a corrupted board.
+    /// </summary>
+    public static GameSessionData? ReadSavedGame(ISettingsStore store, Mode mode)
+    {
+        var key = KeyOf(mode);
+        var status = EncryptedRecord.Read<GameSessionData>(store, key, out var data, out var error);
+        switch (status)
+        {
+            case RecordReadStatus.Missing:
+                return null;
+            case RecordReadStatus.Read:
+                return Repair(data!);
+        }
+        var aside = EncryptedRecord.KeepAside(store, key, MyDefine.GetCurrentUnixTimestamp());
+        store.DeleteKey(key);
+        var reason = status == RecordReadStatus.Null ? "it holds no record" : error;
+        GameLog.Error($"The unfinished game under \"{key}\" could not be read ({reason}); it was kept under \"{aside}\" and a new game starts.");
+        return null;
+    }
+
+    /// <summary>Erases the saved game of <paramref name="mode"/> and flushes the store.</summary>
+    public static void DeleteSavedGame(ISettingsStore store, Mode mode)
+    {
+        store.DeleteKey(KeyOf(mode));
+        store.Save();
+    }
+
+    /// <summary>
+    /// The window is being minimised or closed: writes the open game's snapshot of its last completed
+    /// turn and flushes the store, so the game survives the process ending. Does nothing when no
+    /// game screen is open.
+    /// </summary>
+    public static void SaveOnPause()
+    {
+        var host = Host.Current;
+        if (host == null) return;
+        if (GamePlay.Instance is { IsDestroyed: false } game) game.SaveProgress();
+        else if (Instance is { } keeper) keeper.SaveGame(keeper._latest);
+        else return;
+        host.Store.Save();
+    }
+
+    // Lists written as null (by hand or by damage) would break the board's restore; read them as empty.
+    private static GameSessionData Repair(GameSessionData data)
+    {
+        data.blockGridInfo = NoNulls(data.blockGridInfo);
+        data.blockItemInfo = NoNulls(data.blockItemInfo);
+        data.blockJewelColor = NoNulls(data.blockJewelColor);
+        data.breakingLineBlocks = NoNulls(data.breakingLineBlocks);
+        data.shapeInfo ??= "";
+        data.jewelcount ??= [];
+        return data;
+    }
+
+    private static List<string> NoNulls(List<string>? list)
+    {
+        if (list == null) return [];
+        for (var i = 0; i < list.Count; i++) list[i] ??= "";
+        return list;
+    }
+}

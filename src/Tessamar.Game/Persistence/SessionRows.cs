@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text;
+using Tessamar.Game.Board;
+
+namespace Tessamar.Game.Persistence;
+
+/// <summary>
+/// Writes the row texts and cell lists of an unfinished-game record. A text that did not change since
+/// the last snapshot is kept as it is, so a turn's snapshot allocates only for the rows that changed.
+/// Numbers are written with invariant digits and sign, whatever the player's culture.
+/// </summary>
+internal static class SessionRows
+{
+    public enum CellValue
+    {
+        /// <summary>The shape id whose colour fills the cell, -1 when empty.</summary>
+        BlockId,
+
+        /// <summary>The item on the cell as its fish type number, 0 for none.</summary>
+        Item,
+
+        /// <summary>The jewel on the cell as its colour number.</summary>
+        Jewel,
+    }
+
+    // Everything runs on the main thread, so one scratch text serves every snapshot.
+    private static readonly StringBuilder s_text = new(64);
+
+    /// <summary>
+    /// Makes <paramref name="rows"/> hold one text per board row, top row first, each the row's cells
+    /// from the left joined by ",". The grid is addressed c + r × <paramref name="columns"/>; a cell
+    /// missing from it is written as empty.
+    /// </summary>
+    public static void WriteBoard(List<string> rows, List<Block> grid, int rowCount, int columns, CellValue value)
+    {
+        var text = s_text;
+        for (var r = 0; r < rowCount; r++)
+        {
+            text.Clear();
+            for (var c = 0; c < columns; c++)
+            {
+                if (c > 0) text.Append(',');
+                var i = c + (r * columns);
+                var number = i < grid.Count ? Value(grid[i], value) : Empty(value);
+                text.Append(CultureInfo.InvariantCulture, $"{number}");
+            }
+            Put(rows, r, text);
+        }
+        Trim(rows, rowCount);
+    }
+
+    /// <summary>Makes <paramref name="target"/> hold "row,column" of each cell of <paramref name="cells"/>, in order.</summary>
+    public static void WriteCells(List<string> target, List<Block> cells)
+    {
+        var text = s_text;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            text.Clear();
+            text.Append(CultureInfo.InvariantCulture, $"{cells[i].rowID},{cells[i].columnID}");
+            Put(target, i, text);
+        }
+        Trim(target, cells.Count);
+    }
+
+    private static int Value(Block block, CellValue value) => value switch
+    {
+        CellValue.BlockId => block.blockID,
+        CellValue.Item => (int)block.itemtype,
+        _ => (int)block.jewelColor,
+    };
+
+    private static int Empty(CellValue value) => value switch
+    {
+        CellValue.BlockId => -1,
+        CellValue.Item => 0,
+        _ => (int)Frame.JewelColor.NONE,
+    };
+
+    private static void Put(List<string> list, int index, StringBuilder text)
+    {
+        if (index < list.Count)
+        {
+            if (!text.Equals(list[index].AsSpan())) list[index] = text.ToString();
+            return;
+        }
+        list.Add(text.ToString());
+    }
+
+    private static void Trim(List<string> list, int count)
+    {
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+    }
+}

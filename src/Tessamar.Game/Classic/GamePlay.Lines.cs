@@ -63,7 +63,7 @@ public partial class GamePlay
     {
         yield return MyDefine.WAITUNTIL_SUNSTABLECOUNT_ZERO;
         yield return MyDefine.WAITUNTIL_EVENT_3;
-        BlockShapeSpawner.Instance?.FillShapeContainer();
+        FillShapes();
         SetCurrSessionData();
     }
 

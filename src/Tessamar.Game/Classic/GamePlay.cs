@@ -72,10 +72,13 @@ public partial class GamePlay : Component
     public Camera? mainCamera;
     public bool fishItemRecycle;
 
+    static GamePlay() => Engine.Hosting.Host.RegisterStaticReset(static () => Instance = null);
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
+        SaveProgress();
         if (Instance == this) Instance = null;
     }
 }

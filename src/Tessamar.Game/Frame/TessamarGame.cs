@@ -97,6 +97,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             intro.SceneObject.SetActive(false);
         else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
             HomePanel.Open(open.Length > 5 ? open[5..] : null);
+
+        StartupRouter.Route(host);
     }
 
     private static SceneLayers BuildCanvas(Host host)

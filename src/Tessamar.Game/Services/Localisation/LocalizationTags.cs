@@ -206,6 +206,9 @@ public static class LocalizationTags
     public const string AquariumEmpty = "txt-aquarium-empty";
     public const string BestScore = "txt-best-score";
 
+    // Classic game screen
+    public const string HelpDrag = "txt-help-drag";
+
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
 

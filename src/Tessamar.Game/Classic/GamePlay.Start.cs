@@ -1,0 +1,99 @@
+using System.Collections;
+using Tessamar.Game.Board;
+using Tessamar.Game.Classic.Screen;
+using Tessamar.Game.Frame;
+using Tessamar.Game.Persistence;
+using Tessamar.Game.Services.Audio;
+using Tessamar.Game.Spawn;
+
+namespace Tessamar.Game.Classic;
+
+/// <summary>The start of a game: item looks, the board and its reveal, then the first deal.</summary>
+public partial class GamePlay
+{
+    protected override void OnEnable() => EffectManager.Instance?.StopBubbles();
+
+    protected override void Start()
+    {
+        if (!startsGame) return;
+        BlockDestroy.sDailyMode = false;
+        mainCamera = Host.Camera;
+        Generator ??= GameBoardGenerator.Instance;
+        Spawner ??= BlockShapeSpawner.Instance;
+
+        SetupItemLooks();
+        hintShapeBlock = new HintShapeBlock();
+        highlightingBlocks.Clear();
+        breakLineBlocks.Clear();
+        matchingBlocks.Clear();
+        matchingShapeImages.Clear();
+        breakingRows.Clear();
+        breakingColumns.Clear();
+
+        Generator?.GenerateClassicBoard();
+        CloseCellGaps();
+        // One per cell the reveal shows; a board that could not be built has nothing to wait for.
+        hideBlockCount = blockGrid.Count == 0 || Generator == null ? 0 : Generator.TotalRows * Generator.TotalRows;
+        Block.sClearActionCount = 0;
+
+        RefreshItemCounts();
+        gamePlayUI?.InitGuide();
+        StartCoroutine(WaitForReveal());
+
+        block3x3Button?.SetActive(false);
+        var audio = AudioManager.Instance;
+        audio?.SetBGMPitch(1f);
+        audio?.ResumeBGMusic(AudioManager.MUSIC_START_RAMP);
+    }
+
+    protected override void Update() => TrackingLongPress();
+
+    /// <summary>Waits for the reveal to show every cell, then lets the bars rest, deals (or clears what a
+    /// resumed game left pending) and offers the first-game help.</summary>
+    private IEnumerator WaitForReveal()
+    {
+        while (hideBlockCount > 0) yield return null;
+        SetBarAnimators(false);
+        LogBoardReady();
+        CheckBoardStatus();
+        ShowBasicHelp();
+    }
+
+    /// <summary>Switches the top and bottom bars' animation on or off; off leaves them where they are.</summary>
+    public void SetBarAnimators(bool on)
+    {
+        BarAnimator.Of(topAnimator)?.SetRunning(on);
+        BarAnimator.Of(bottomAnimator)?.SetRunning(on);
+    }
+
+    /// <summary>
+    /// The cells' touch boxes are widened to the cell step, so the probe under a shape held over the
+    /// board always finds a cell: with boxes the size of the picture, the thin gaps between cells would
+    /// drop the preview and refuse the drop while the shape plainly sits over the board.
+    /// </summary>
+    private void CloseCellGaps()
+    {
+        var generator = Generator;
+        if (generator == null) return;
+        var cell = blockGrid.Count > 0 ? blockGrid[0].SceneObject.Size.X : 0f;
+        var step = new System.Numerics.Vector2(cell + generator.blockSpace);
+        foreach (var block in blockGrid)
+        {
+            var box = block.GetComponent<Engine.Physics.BoxCollider2D>();
+            if (box != null) box.Size = step;
+        }
+    }
+
+    private void SetupItemLooks()
+    {
+        var record = GameDataManager.Instance?.gameData;
+        var keepLocked = record?.isKeepLocked ?? true;
+        var spawner = Spawner;
+        spawner?.shapeKeepLock?.SetActive(keepLocked);
+        spawner?.shapeKeepKey?.SetActive(!keepLocked);
+        if (keepLocked) keepAdBtn?.SetActive(false);
+        else RefreshKeepKeyItemText();
+        ClassicItemButton.Of(undoButton)?.SetLocked(record?.isUndoItemLocked ?? true);
+        ClassicItemButton.Of(rotationButton)?.SetLocked(record?.isRotationItemLocked ?? true);
+    }
+}

@@ -1,4 +1,4 @@
-using System.Collections.Generic;
+using System.Numerics;
 using Tessamar.Benchmarks.Rules;
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
@@ -7,14 +7,15 @@ using Tessamar.Game.Spawn;
 namespace Tessamar.Benchmarks.Harness;
 
 /// <summary>
-/// A scripted classic game: a five-line clear (board filled directly, the completing shape dropped
-/// through the game's drop path), then two turns of whatever the spawner dealt, dropped at the first
-/// place they fit, again and again. Each step of the enumerator is one frame (or one untimed
-/// preparation between frames); nothing here allocates once it runs.
+/// A scripted classic game played with a finger: a five-line clear (board filled directly, the
+/// completing shape dragged from its slot and released over the corner), then two turns of whatever
+/// the spawner dealt, each dropped at the first place it fits, again and again. Each step of the
+/// enumerator is one frame, or one untimed preparation between frames; nothing here allocates once
+/// it runs.
 /// </summary>
-public sealed class ClassicScript(ClassicBoardRig rig)
+public sealed class ClassicScript(ClassicGameRig rig)
 {
-    /// <summary>Frames a drag takes from the slot to the board.</summary>
+    /// <summary>Finger moves from the slot to the board, one per frame.</summary>
     public const int DragFrames = 12;
 
     /// <summary>Frames of rest after a turn, as a player looks at the new shapes.</summary>
@@ -22,9 +23,8 @@ public sealed class ClassicScript(ClassicBoardRig rig)
 
     private const int PlainTurnsPerCycle = 2;
     private const double TurnLimitSeconds = 10;
-    private const int Last = ClassicBoardRig.Size - 1;
 
-    private readonly ClassicBoardRig _rig = rig;
+    private readonly ClassicGameRig _rig = rig;
 
     /// <summary>Five-line clears played so far.</summary>
     public int FiveLineClears { get; private set; }
@@ -32,12 +32,10 @@ public sealed class ClassicScript(ClassicBoardRig rig)
     /// <summary>Turns of dealt shapes played so far.</summary>
     public int PlainTurns { get; private set; }
 
-    /// <summary>Fresh boards started because the dealt shapes no longer fit.</summary>
-    public int Restarts { get; private set; }
-
     // One iterator for the whole game: nested iterators would be allocated anew every turn.
     public IEnumerator<FramePhase> Play()
     {
+        var host = _rig.Host;
         var game = _rig.Game;
         while (true)
         {
@@ -48,45 +46,41 @@ public sealed class ClassicScript(ClassicBoardRig rig)
                 if (t == 0)
                 {
                     // Cells filled directly; the shape is offered as if dealt and grows into its slot.
-                    _rig.Layout(Boards.FiveLines);
+                    BoardCells.Layout(game, Boards.FiveLines, _rig.FillSprite);
                     _rig.Cell(1, 6).SetItem(FISH_TYPE.BOMB_1);
                     _rig.Cell(5, 1).SetItem(FISH_TYPE.LINE_1);
-                    _rig.Offer(_rig.Slots[0], Boards.FiveLineShape);
-                    (slot, row, col) = (_rig.Slots[0], Boards.FiveLineRow, Boards.FiveLineColumn);
+                    slot = _rig.Slot(0);
+                    _rig.Spawner.CreateShapeWithID(slot, Boards.FiveLineShape, game.blockScale, false);
+                    (row, col) = (Boards.FiveLineRow, Boards.FiveLineColumn);
                     yield return FramePhase.Prep;
                     for (var i = 0; i < RestFrames; i++) yield return Step(FramePhase.Idle);
                 }
                 else
                 {
                     (slot, row, col) = FindPlace();
-                    if (slot == null)
-                    {
-                        // The dealt shapes fit nowhere: a fresh board, as a new game would start.
-                        _rig.ClearBoard();
-                        Restarts++;
-                        yield return FramePhase.Prep;
-                        (slot, row, col) = FindPlace();
-                        if (slot == null) continue;
-                    }
+                    if (slot == null) throw new InvalidOperationException("the dealt shapes fit nowhere: the scripted game would end");
                 }
 
-                // Dragged from the bottom row towards the target, so the preview changes cell on most frames.
-                game.currentShape = slot.shapeinfo;
-                for (var i = 0; i < DragFrames; i++)
+                // Press the slot, carry the shape over the target in even steps, let go.
+                var from = _rig.SlotPoint(slot);
+                host.PointerDown(from);
+                yield return FramePhase.Press;
+                if (game.currentShape == null) throw new InvalidOperationException("the press did not take the shape: " + _rig.Blocker());
+                var to = _rig.FingerFor(slot, row, col);
+                for (var i = 1; i <= DragFrames; i++)
                 {
-                    var r = Last - (Last - row) * i / (DragFrames - 1);
-                    var c = Last / 2 + (col - Last / 2) * i / (DragFrames - 1);
-                    game.CanPlaceShape(_rig.Cell(r, c));
-                    yield return Step(FramePhase.Drag);
+                    host.PointerMove(Vector2.Lerp(from, to, (float)i / DragFrames));
+                    yield return FramePhase.Drag;
                 }
+                var placed = game.highlightingBlocks.Count > 0;
+                host.PointerUp(to);
+                yield return FramePhase.Drop;
+                if (!placed) throw new InvalidOperationException($"the scripted drop at ({row}, {col}) found no place");
 
-                var checks = _rig.Hooks.StatusChecks;
-                if (!_rig.Drop(slot, row, col)) throw new InvalidOperationException("the scripted drop did not fit");
-                yield return Step(FramePhase.Drop);
-
-                // Until the turn has ended with its status check and the board is still.
-                var end = _rig.Host.Clock.Time + TurnLimitSeconds;
-                while ((_rig.Hooks.StatusChecks == checks || Block.sClearActionCount != 0) && _rig.Host.Clock.Time < end)
+                // Until the glide has landed, the cells have cleared and the celebrations have ended.
+                var end = host.Clock.Time + TurnLimitSeconds;
+                while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet)
+                       && host.Clock.Time < end)
                     yield return Step(FramePhase.Resolve);
                 for (var i = 0; i < RestFrames; i++) yield return Step(FramePhase.Idle);
 
@@ -114,7 +108,7 @@ public sealed class ClassicScript(ClassicBoardRig rig)
     // The player's choice: the first offered shape, in slot order, at the first cell where it fits.
     private (ShapeContainer? Slot, int Row, int Col) FindPlace()
     {
-        foreach (var candidate in _rig.Slots)
+        foreach (var candidate in _rig.Spawner.ShapeContainers)
         {
             var shape = candidate.shapeinfo;
             if (shape == null) continue;

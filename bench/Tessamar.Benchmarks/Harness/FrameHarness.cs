@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tessamar.Benchmarks.Rules;
 
 namespace Tessamar.Benchmarks.Harness;
 
@@ -19,7 +18,7 @@ internal static class FrameHarness
     public static void Run(int frames)
     {
         frames = Math.Max(frames, 2000);
-        using var rig = ClassicBoardRig.Create();
+        using var rig = ClassicGameRig.Create();
         var script = new ClassicScript(rig);
         var play = script.Play();
 
@@ -54,10 +53,10 @@ internal static class FrameHarness
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"classic game headless, {n} frames after warm-up: {script.FiveLineClears - fiveBefore} five-line clears, " +
-            $"{script.PlainTurns - plainBefore} dealt-shape turns, {script.Restarts} fresh boards"));
+            $"classic game (real game, \"open\"=\"classic\") headless, {n} frames after warm-up: {script.FiveLineClears - fiveBefore} five-line clears, " +
+            $"{script.PlainTurns - plainBefore} dealt-shape turns"));
         Summarise("  all frames", times, bytes, phases, n, null);
-        foreach (var phase in new[] { FramePhase.Idle, FramePhase.Drag, FramePhase.Drop, FramePhase.Resolve })
+        foreach (var phase in new[] { FramePhase.Idle, FramePhase.Press, FramePhase.Drag, FramePhase.Drop, FramePhase.Resolve })
             Summarise("  " + phase.ToString().ToLowerInvariant(), times, bytes, phases, n, phase);
     }
 

@@ -6,6 +6,7 @@ public enum FramePhase
 {
     Prep,
     Idle,
+    Press,
     Drag,
     Drop,
     Resolve,

@@ -43,8 +43,7 @@ public sealed class ClassicBoardRig : IDisposable
 
         Data = GameDataManager.Instance ?? throw new InvalidOperationException("no player record");
         Pools = PoolManager.Instance ?? throw new InvalidOperationException("no pools");
-        var blocks = Pools.spritePakage?.BlockSprites;
-        _fillSprite = blocks is { Length: > 1 } ? blocks[1] : null;
+        _fillSprite = BoardCells.FillSprite();
 
         var screen = new SceneObject("ClassicBoard");
         screen.SetParent(layers.Screens);
@@ -117,33 +116,11 @@ public sealed class ClassicBoardRig : IDisposable
 
     public Block Cell(int row, int col) => Game.blockGrid[col + row * Size];
 
-    /// <summary>Fills the cell as a placed shape would, with the colour of shape 1.</summary>
-    public void Fill(int row, int col)
-    {
-        var cell = Cell(row, col);
-        if (!cell.isFilled) cell.SetBlockImage(_fillSprite, 1, FISH_TYPE.NONE);
-    }
-
     /// <summary>Empties every cell without effects, sounds or score.</summary>
-    public void ClearBoard()
-    {
-        foreach (var cell in Game.blockGrid)
-        {
-            if (!cell.isFilled) continue;
-            cell.RecycleFishItem();
-            cell.ClearJewel();
-            cell.blockID = -1;
-        }
-    }
+    public void ClearBoard() => BoardCells.Clear(Game);
 
     /// <summary>Lays out a board from rows of '#' (filled) and '.' (empty).</summary>
-    public void Layout(IReadOnlyList<string> rows)
-    {
-        ClearBoard();
-        for (var r = 0; r < rows.Count; r++)
-        for (var c = 0; c < rows[r].Length; c++)
-            if (rows[r][c] == '#') Fill(r, c);
-    }
+    public void Layout(IReadOnlyList<string> rows) => BoardCells.Layout(Game, rows, _fillSprite);
 
     /// <summary>Items and keys owned, and every item unlocked.</summary>
     public void UnlockItems(int undo, int rotation, int keepKeys)

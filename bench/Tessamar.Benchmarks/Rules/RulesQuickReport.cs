@@ -19,6 +19,25 @@ internal static class RulesQuickReport
             placement.Cleanup();
         }
 
+        using (var real = Harness.ClassicGameRig.Create())
+        {
+            // The same test inside the real game screen, whose scene is larger and has its own guides.
+            BoardCells.Layout(real.Game, Boards.HalfFull, real.FillSprite);
+            real.Spawner.CreateShapeWithID(real.Slot(0), 22, real.Game.blockScale, false);
+            real.Host.Advance(0.5);
+            real.Game.currentShape = real.Slot(0).shapeinfo;
+            var cells = real.Game.blockGrid.ToArray();
+            var next = 0;
+            PerCall("placement test, 5-cell corner, real game screen", 100_000, () =>
+            {
+                real.Game.CanPlaceShape(cells[next]);
+                next = next + 1 == cells.Length ? 0 : next + 1;
+            });
+            real.Game.StopHighlighting();
+            real.Game.currentShape = null;
+            PerCall("status check, real game screen after its deal", 20_000, real.Spawner.CheckOnBoardShapeStatus);
+        }
+
         foreach (var name in new[] { "SomeFit", "NothingFits" })
         {
             var status = new StatusCheckBenchmark { Case = name };

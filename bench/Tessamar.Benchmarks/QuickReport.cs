@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tessamar.Benchmarks.Engine;
+using Tessamar.Benchmarks.Rules;
 
 namespace Tessamar.Benchmarks;
 
@@ -8,8 +9,13 @@ internal static class QuickReport
 {
     public static int Run()
     {
-        using var fixture = new BusySceneFixture();
-        Measure("engine frame (2,000 nodes, 500 tweens, 200 routines)", Environment.GetEnvironmentVariable("TESSAMAR_FRAMES") is { } f ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture) : 2000, fixture.Host.Step);
+        var frames = Environment.GetEnvironmentVariable("TESSAMAR_FRAMES") is { } f
+            ? int.Parse(f, System.Globalization.CultureInfo.InvariantCulture)
+            : 2000;
+        using (var fixture = new BusySceneFixture())
+            Measure("engine frame (2,000 nodes, 500 tweens, 200 routines)", frames, fixture.Host.Step);
+        RulesQuickReport.Run();
+        Harness.FrameHarness.Run(frames);
         return 0;
     }
 

@@ -146,6 +146,22 @@ public sealed class DragGateTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_held_over_the_thin_gap_between_two_cells_still_finds_a_cell()
+    {
+        _f.Put(0, 0);
+        _f.Press(0);
+        // Half-way between the centres of (4, 4) and (4, 5): inside neither cell's picture.
+        var between = (_f.FingerFor(0, 4, 4) + _f.FingerFor(0, 4, 5)) / 2;
+        _f.MoveTo(between);
+
+        Assert.Single(_f.Game.highlightingBlocks);
+        Assert.Contains(_f.Game.highlightingBlocks[0].columnID, new[] { 4, 5 });
+        _f.Release();
+        _f.Advance(0.2);
+        Assert.Equal(1, _f.FilledCount);
+    }
+
+    [Fact]
     public void A_button_tapped_twice_within_a_quarter_second_acts_once()
     {
         var pause = new SceneObject(ScreenNames.Paused);

@@ -17,7 +17,7 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
     public const int SettleFrames = 30;
 
     /// <summary>Five-line clears played before measuring.</summary>
-    public const int WarmUpClears = 1;
+    public const int WarmUpClears = 3;
 
     private const double OpenLimitSeconds = 30;
 

@@ -7,8 +7,9 @@ namespace Tessamar.Bench;
 
 /// <summary>
 /// Plays the scripted classic game in the real window: the script's finger replaces the mouse, the
-/// window's own loop paces the frames. Waits for the game to open and deal, plays one five-line cycle
-/// unmeasured (so the first-time costs of the busiest moment are not mixed into the figures), then
+/// window's own loop paces the frames. Waits for the game to open and deal, plays three five-line clears
+/// unmeasured (the first ones still compile code on the main thread, which says nothing of the
+/// frames that follow; the warm-up's worst update is reported on its own), then
 /// records <see cref="FrameSamples.Capacity"/> frames and asks the host to quit.
 /// </summary>
 internal sealed class WindowBench : IPointerSource, IFrameObserver
@@ -38,15 +39,14 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
     public FrameSamples Samples => _samples;
     public int WarmUpFrames { get; private set; }
     public double WarmUpWorstUpdateMs { get; private set; }
+
     /// <summary>Five-line clears finished within the measured frames.</summary>
     public int FiveLineClears => _script is { } s && _measuring ? s.FiveLineClears - _clearsAtStart : 0;
 
     /// <summary>Turns of dealt shapes finished within the measured frames.</summary>
     public int PlainTurns => _script is { } s && _measuring ? s.PlainTurns - _plainTurnsAtStart : 0;
-    public bool Complete => _samples.IsFull;
 
-    /// <summary>Called when the measured frames are all in, before the host quits.</summary>
-    public Action<WindowBench>? Finished { get; init; }
+    public bool Complete => _samples.IsFull;
 
     public PointerSample Read(Host host)
     {
@@ -85,9 +85,7 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
             return;
         }
         _samples.Add(timing, phase);
-        if (!_samples.IsFull) return;
-        Finished?.Invoke(this);
-        _host?.Quit(0);
+        if (_samples.IsFull) _host?.Quit(0);
     }
 
     private bool TryBegin(Host host)

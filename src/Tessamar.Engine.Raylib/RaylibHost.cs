@@ -4,6 +4,7 @@ using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Input;
 using Tessamar.Engine.Raylib.Graphics;
 using Tessamar.Engine.Raylib.Rendering;
+using Tessamar.Engine.Raylib.Scripting;
 using Tessamar.Engine.Raylib.Text;
 using Tessamar.Engine.Raylib.Windowing;
 
@@ -28,6 +29,12 @@ public sealed class RaylibHost : Host
     /// <summary>Which keys raise which actions; keys go by raylib's key names ("Escape", "F11").
     /// Whatever raises <see cref="KeyAction.ToggleFullscreen"/> also toggles the window.</summary>
     public KeyBindings KeyBindings { get; } = KeyBindings.CreateDefault();
+
+    /// <summary>When set, the pointer comes from here and not from the mouse or touch screen.</summary>
+    public IPointerSource? PointerSource { get; set; }
+
+    /// <summary>When set, every frame is timed and reported here.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
@@ -64,9 +71,15 @@ public sealed class RaylibHost : Host
         var end = _window.EndAfterSeconds;
         var clock = new Stopwatch();
         var paused = false;
+        var timing = new FrameClock();
         while (!window.CloseRequested && !QuitRequested)
         {
             if (!clock.IsRunning) clock.Start();
+            if (FrameObserver is { } observer && timing.BeginFrame(FramesDrawn) is { } previous)
+            {
+                observer.OnFrame(previous);
+                if (QuitRequested) break;
+            }
             var last = end is { } limit && clock.Elapsed.TotalSeconds >= limit;
 
             ReadKeys(window);
@@ -78,12 +91,28 @@ public sealed class RaylibHost : Host
             }
 
             Camera.SetScreenSize(window.Width, window.Height);
-            var (screen, down, present) = PointerReader.Read();
-            Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
+            if (PointerSource is { } source)
+            {
+                var sample = source.Read(this);
+                Input.SetPointer(sample.World, sample.Down, sample.Present);
+            }
+            else
+            {
+                var (screen, down, present) = PointerReader.Read();
+                Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
+            }
+            timing.BeginUpdate();
             Step(Rl.GetFrameTime());
+            timing.EndUpdate();
 
             Rl.BeginDrawing();
             renderer.Draw(this, _window.BackgroundColor);
+            if (FrameObserver != null)
+            {
+                // Submitted here rather than inside the swap, so the draw's cost is seen apart from it.
+                Rlgl.DrawRenderBatchActive();
+                timing.EndDraw();
+            }
             var shotFailed = last && !TakeScreenshot();
             Rl.EndDrawing();
             FramesDrawn++;

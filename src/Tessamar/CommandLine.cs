@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessamar.Engine.Raylib.Windowing;
+using Tessamar.Game.Frame;
 
 namespace Tessamar;
 
@@ -52,11 +53,33 @@ internal static class CommandLine
             Description = "Screen or mode to open at start (\"test-pattern\" shows the drawing check)",
             HelpName = "MODE",
         };
+        var benchFrames = new Option<int?>("--bench-frames")
+        {
+            Description = "With --open classic: play a scripted game in the window, measure this many frames (2000 or more for a fair figure), write the frame report and exit",
+            HelpName = "N",
+        };
+        benchFrames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && n < 1) r.AddError("--bench-frames needs a number of frames above 0.");
+        });
+        var benchReport = new Option<string?>("--bench-report")
+        {
+            Description = "File for the frame report of --bench-frames [default: printed]",
+            HelpName = "FILE",
+        };
 
         var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
         {
-            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open,
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport,
         };
+        root.Validators.Add(r =>
+        {
+            var frames = r.GetValue(benchFrames);
+            if (frames != null && !string.Equals(r.GetValue(open), StartupRouter.OpenClassic, StringComparison.OrdinalIgnoreCase))
+                r.AddError("--bench-frames plays the classic game: give it with --open classic.");
+            if (frames == null && r.GetValue(benchReport) != null)
+                r.AddError("--bench-report needs --bench-frames.");
+        });
         root.SetAction(result => run(new LaunchOptions
         {
             DataDirectory = Full(result.GetValue(dataDir)) ?? AppPaths.DataDirectory(),
@@ -68,6 +91,8 @@ internal static class CommandLine
             ScreenshotPath = Full(result.GetValue(screenshot)),
             QuitAfterSeconds = result.GetValue(quitAfter),
             Open = result.GetValue(open),
+            BenchFrames = result.GetValue(benchFrames),
+            BenchReportPath = Full(result.GetValue(benchReport)),
         }));
         return root;
     }

@@ -14,4 +14,10 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public double? QuitAfterSeconds { get; init; }
     public string? Open { get; init; }
+
+    /// <summary>Frames of the scripted classic game to measure; none plays normally.</summary>
+    public int? BenchFrames { get; init; }
+
+    /// <summary>File the frame report goes to; none prints it.</summary>
+    public string? BenchReportPath { get; init; }
 }

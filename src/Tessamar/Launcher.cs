@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Reflection;
+using Tessamar.Bench;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Logging;
 using Tessamar.Engine.Raylib;
 using Tessamar.Engine.Raylib.Audio;
 using Tessamar.Engine.Raylib.Windowing;
 using Tessamar.Engine.Storage;
+using Tessamar.Game.Frame.Bench;
 
 namespace Tessamar;
 
@@ -20,14 +22,17 @@ internal static class Launcher
         logger.Info("Start", $"Tessamar {Version}; data in {options.DataDirectory}; logs in {options.StateDirectory}");
         try
         {
-            var store = new FileSettingsStore(options.DataDirectory, logger);
+            var bench = options.BenchFrames is { } frames ? new WindowBench(frames) : null;
+            // A bench run keeps its settings in memory: its scripted scores must not reach the player's records.
+            ISettingsStore store = bench == null ? new FileSettingsStore(options.DataDirectory, logger) : BenchStore();
+            var seed = bench == null ? options.Seed : options.Seed ?? BenchSeed;
             var arguments = new Dictionary<string, string>();
             if (options.Open != null) arguments["open"] = options.Open;
             var hostOptions = new HostOptions
             {
                 Store = store,
                 Audio = new RaylibAudioDevice(logger),
-                Seed = options.Seed,
+                Seed = seed,
                 Language = options.Language,
                 Logger = logger,
                 StateDirectory = options.StateDirectory,
@@ -41,7 +46,13 @@ internal static class Launcher
                 QuitAfterSeconds = options.QuitAfterSeconds,
             };
             using var host = new RaylibHost(hostOptions, windowOptions);
+            if (bench != null)
+            {
+                host.PointerSource = bench;
+                host.FrameObserver = bench;
+            }
             var exitCode = host.Run(GameFactory.Create(options));
+            if (bench != null) exitCode = FinishBench(bench, host, seed ?? BenchSeed, options.BenchReportPath, exitCode, logger);
             logger.Info("Start", $"exit {exitCode}");
             return exitCode;
         }
@@ -53,6 +64,42 @@ internal static class Launcher
             CrashReport.Write(options.StateDirectory, e, logger);
             return 1;
         }
+    }
+
+    /// <summary>The seed of a bench run when none is given, the one the headless frame harness plays.</summary>
+    public const int BenchSeed = 7;
+
+    private static MemorySettingsStore BenchStore()
+    {
+        var store = new MemorySettingsStore();
+        ClassicTable.PrepareStore(store);
+        return store;
+    }
+
+    private static int FinishBench(WindowBench bench, RaylibHost host, int seed, string? path, int exitCode, Logger logger)
+    {
+        var report = BenchReport.Format(bench, host.Camera.ScreenWidth, host.Camera.ScreenHeight, seed);
+        if (path == null)
+        {
+            Console.Out.Write(report);
+        }
+        else
+        {
+            try
+            {
+                if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+                File.WriteAllText(path, report);
+                logger.Info("Bench", $"frame report written to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                logger.Error("Bench", $"the frame report could not be written to {path}", e);
+                return exitCode == 0 ? 2 : exitCode;
+            }
+        }
+        if (bench.Complete || exitCode != 0) return exitCode;
+        logger.Error("Bench", $"the run ended after {bench.Samples.Count} of {bench.Samples.Capacity} frames");
+        return 3;
     }
 
     public static string Version =>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tessamar.Game.Frame.Bench;
 
 namespace Tessamar.Benchmarks.Harness;
 
@@ -19,7 +20,7 @@ internal static class FrameHarness
     {
         frames = Math.Max(frames, 2000);
         using var rig = ClassicGameRig.Create();
-        var script = new ClassicScript(rig);
+        var script = new ClassicScript(rig.Table);
         var play = script.Play();
 
         // Warm-up: play until enough five-line clears have run to grow the pools, and long enough for
@@ -27,8 +28,7 @@ internal static class FrameHarness
         var warm = Stopwatch.GetTimestamp();
         while ((script.FiveLineClears < WarmUpCycles || Stopwatch.GetElapsedTime(warm).TotalSeconds < WarmUpSeconds)
                && play.MoveNext())
-        {
-        }
+            rig.Run(play.Current);
         var fiveBefore = script.FiveLineClears;
         var plainBefore = script.PlainTurns;
 
@@ -39,16 +39,19 @@ internal static class FrameHarness
         var n = 0;
         while (n < frames)
         {
+            // The script's own choosing between frames is the player's time, not the game's.
+            if (!play.MoveNext()) break;
+            var frame = play.Current;
+            if (frame.Phase == FramePhase.Prep) continue;
             var b0 = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            if (!play.MoveNext()) break;
+            rig.Run(frame);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (play.Current == FramePhase.Prep) continue;
             times[n] = elapsed;
             bytes[n] = allocated;
-            phases[n] = play.Current;
-            if (trace && allocated > 0) Console.WriteLine($"frame {n} ({play.Current}): {allocated} bytes");
+            phases[n] = frame.Phase;
+            if (trace && allocated > 0) Console.WriteLine($"frame {n} ({frame.Phase}): {allocated} bytes");
             n++;
         }
 

@@ -1,3 +1,5 @@
+using Tessamar.Game.Frame.Bench;
+
 namespace Tessamar.Benchmarks.Rules;
 
 /// <summary>The boards the rule benchmarks and the frame harness play on ('#' filled).</summary>
@@ -36,24 +38,10 @@ public static class Boards
         ".#.#.#.#.#",
     ];
 
-    /// <summary>The corner of five (20) dropped at (0, 0) completes rows 0 to 2 and columns 0 and 1:
-    /// five lines at once. Column 2 stays one short.</summary>
-    public static readonly string[] FiveLines =
-    [
-        "...#######",
-        ".#########",
-        ".#########",
-        "###.......",
-        "###.#.....",
-        "###.......",
-        "###...#...",
-        "###.......",
-        "###....#..",
-        "##........",
-    ];
+    /// <summary>Five lines at once, the board the frame harness plays (see <see cref="FiveLineBoard"/>).</summary>
+    public static IReadOnlyList<string> FiveLines => FiveLineBoard.Rows;
 
-    /// <summary>The shape that completes <see cref="FiveLines"/>, and where its cell 0 goes.</summary>
-    public const int FiveLineShape = 20;
-    public const int FiveLineRow = 0;
-    public const int FiveLineColumn = 0;
+    public const int FiveLineShape = FiveLineBoard.Shape;
+    public const int FiveLineRow = FiveLineBoard.Row;
+    public const int FiveLineColumn = FiveLineBoard.Column;
 }

@@ -9,6 +9,7 @@ using Tessamar.Engine.UI;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Frame.Bench;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Spawn;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tessamar.Game.Frame.Bench;
 
 namespace Tessamar.Benchmarks.Rules;
 

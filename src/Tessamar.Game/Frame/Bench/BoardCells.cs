@@ -1,9 +1,8 @@
 using Tessamar.Engine.Graphics;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
-using Tessamar.Game.Frame;
 
-namespace Tessamar.Benchmarks.Rules;
+namespace Tessamar.Game.Frame.Bench;
 
 /// <summary>Sets a classic board's cells directly, as a saved board would, without effects, sounds
 /// or score.</summary>

@@ -1,19 +1,18 @@
 using System.Numerics;
-using Tessamar.Benchmarks.Rules;
 using Tessamar.Game.Board;
-using Tessamar.Game.Frame;
 using Tessamar.Game.Spawn;
 
-namespace Tessamar.Benchmarks.Harness;
+namespace Tessamar.Game.Frame.Bench;
 
 /// <summary>
 /// A scripted classic game played with a finger: a five-line clear (board filled directly, the
 /// completing shape dragged from its slot and released over the corner), then two turns of whatever
-/// the spawner dealt, each dropped at the first place it fits, again and again. Each step of the
-/// enumerator is one frame, or one untimed preparation between frames; nothing here allocates once
-/// it runs.
+/// the spawner dealt, each dropped at the first place it fits, again and again. Each step says what
+/// the finger does before the next frame; whoever drives the script runs that frame before asking for
+/// the next step (the headless harness steps its host, the window lets its loop run). Nothing here
+/// allocates once it runs.
 /// </summary>
-public sealed class ClassicScript(ClassicGameRig rig)
+public sealed class ClassicScript(ClassicTable table)
 {
     /// <summary>Finger moves from the slot to the board, one per frame.</summary>
     public const int DragFrames = 12;
@@ -24,7 +23,7 @@ public sealed class ClassicScript(ClassicGameRig rig)
     private const int PlainTurnsPerCycle = 2;
     private const double TurnLimitSeconds = 10;
 
-    private readonly ClassicGameRig _rig = rig;
+    private readonly ClassicTable _table = table;
 
     /// <summary>Five-line clears played so far.</summary>
     public int FiveLineClears { get; private set; }
@@ -33,10 +32,10 @@ public sealed class ClassicScript(ClassicGameRig rig)
     public int PlainTurns { get; private set; }
 
     // One iterator for the whole game: nested iterators would be allocated anew every turn.
-    public IEnumerator<FramePhase> Play()
+    public IEnumerator<ScriptFrame> Play()
     {
-        var host = _rig.Host;
-        var game = _rig.Game;
+        var host = _table.Host;
+        var game = _table.Game;
         while (true)
         {
             for (var t = 0; t <= PlainTurnsPerCycle; t++)
@@ -46,14 +45,14 @@ public sealed class ClassicScript(ClassicGameRig rig)
                 if (t == 0)
                 {
                     // Cells filled directly; the shape is offered as if dealt and grows into its slot.
-                    BoardCells.Layout(game, Boards.FiveLines, _rig.FillSprite);
-                    _rig.Cell(1, 6).SetItem(FISH_TYPE.BOMB_1);
-                    _rig.Cell(5, 1).SetItem(FISH_TYPE.LINE_1);
-                    slot = _rig.Slot(0);
-                    _rig.Spawner.CreateShapeWithID(slot, Boards.FiveLineShape, game.blockScale, false);
-                    (row, col) = (Boards.FiveLineRow, Boards.FiveLineColumn);
-                    yield return FramePhase.Prep;
-                    for (var i = 0; i < RestFrames; i++) yield return Step(FramePhase.Idle);
+                    BoardCells.Layout(game, FiveLineBoard.Rows, _table.FillSprite);
+                    _table.Cell(1, 6).SetItem(FISH_TYPE.BOMB_1);
+                    _table.Cell(5, 1).SetItem(FISH_TYPE.LINE_1);
+                    slot = _table.Slot(0);
+                    _table.Spawner.CreateShapeWithID(slot, FiveLineBoard.Shape, game.blockScale, false);
+                    (row, col) = (FiveLineBoard.Row, FiveLineBoard.Column);
+                    yield return ScriptFrame.Prep;
+                    for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
                 }
                 else
                 {
@@ -62,32 +61,27 @@ public sealed class ClassicScript(ClassicGameRig rig)
                 }
 
                 // Press the slot, carry the shape over the target in even steps, let go.
-                var from = _rig.SlotPoint(slot);
-                host.PointerDown(from);
-                yield return FramePhase.Press;
-                if (game.currentShape == null) throw new InvalidOperationException("the press did not take the shape: " + _rig.Blocker());
-                var to = _rig.FingerFor(slot, row, col);
+                var from = _table.SlotPoint(slot);
+                yield return new ScriptFrame(FramePhase.Press, PointerAction.Down, from);
+                if (game.currentShape == null) throw new InvalidOperationException("the press did not take the shape: " + _table.Blocker());
+                var to = _table.FingerFor(slot, row, col);
                 for (var i = 1; i <= DragFrames; i++)
-                {
-                    host.PointerMove(Vector2.Lerp(from, to, (float)i / DragFrames));
-                    yield return FramePhase.Drag;
-                }
+                    yield return new ScriptFrame(FramePhase.Drag, PointerAction.Move, Vector2.Lerp(from, to, (float)i / DragFrames));
                 var placed = game.highlightingBlocks.Count > 0;
-                host.PointerUp(to);
-                yield return FramePhase.Drop;
+                yield return new ScriptFrame(FramePhase.Drop, PointerAction.Up, to);
                 if (!placed) throw new InvalidOperationException($"the scripted drop at ({row}, {col}) found no place");
 
                 // Until the glide has landed, the cells have cleared and the celebrations have ended.
                 var end = host.Clock.Time + TurnLimitSeconds;
                 while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet)
                        && host.Clock.Time < end)
-                    yield return Step(FramePhase.Resolve);
-                for (var i = 0; i < RestFrames; i++) yield return Step(FramePhase.Idle);
+                    yield return ScriptFrame.Still(FramePhase.Resolve);
+                for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
 
                 if (t == 0)
                 {
                     // All five lines went: the rows and the columns through the corner are empty.
-                    if (_rig.Cell(0, 5).isFilled || _rig.Cell(5, 0).isFilled || _rig.Cell(8, 1).isFilled)
+                    if (_table.Cell(0, 5).isFilled || _table.Cell(5, 0).isFilled || _table.Cell(8, 1).isFilled)
                         throw new InvalidOperationException("the five lines were not cleared");
                     FiveLineClears++;
                 }
@@ -99,21 +93,15 @@ public sealed class ClassicScript(ClassicGameRig rig)
         }
     }
 
-    private FramePhase Step(FramePhase phase)
-    {
-        _rig.Host.Step();
-        return phase;
-    }
-
     // The player's choice: the first offered shape, in slot order, at the first cell where it fits.
     private (ShapeContainer? Slot, int Row, int Col) FindPlace()
     {
-        foreach (var candidate in _rig.Spawner.ShapeContainers)
+        foreach (var candidate in _table.Spawner.ShapeContainers)
         {
             var shape = candidate.shapeinfo;
             if (shape == null) continue;
-            foreach (var cell in _rig.Game.blockGrid)
-                if (!cell.isFilled && _rig.Game.CheckShapeCanPlace(cell, shape)) return (candidate, cell.rowID, cell.columnID);
+            foreach (var cell in _table.Game.blockGrid)
+                if (!cell.isFilled && _table.Game.CheckShapeCanPlace(cell, shape)) return (candidate, cell.rowID, cell.columnID);
         }
         return (null, 0, 0);
     }

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Tessamar.Engine.Raylib.Scripting;
+
+/// <summary>Takes the times of one frame's parts; a frame's whole length is known when the next begins.</summary>
+internal sealed class FrameClock
+{
+    private long _frameStart;
+    private long _updateStart;
+    private long _updateEnd;
+    private long _drawEnd;
+    private long _bytesBefore;
+    private long _bytes;
+    private long _frame = -1;
+
+    /// <summary>Starts frame <paramref name="frame"/> and gives the timing of the one before, if any.</summary>
+    public FrameTiming? BeginFrame(long frame)
+    {
+        var now = Stopwatch.GetTimestamp();
+        FrameTiming? previous = _frame >= 0 && _drawEnd != 0
+            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now))
+            : null;
+        _frame = frame;
+        _frameStart = now;
+        _drawEnd = 0;
+        return previous;
+    }
+
+    public void BeginUpdate()
+    {
+        _bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        _updateStart = Stopwatch.GetTimestamp();
+    }
+
+    public void EndUpdate()
+    {
+        _updateEnd = Stopwatch.GetTimestamp();
+        _bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesBefore;
+    }
+
+    public void EndDraw() => _drawEnd = Stopwatch.GetTimestamp();
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+}

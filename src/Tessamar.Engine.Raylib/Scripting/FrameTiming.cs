@@ -1,0 +1,10 @@
+namespace Tessamar.Engine.Raylib.Scripting;
+
+/// <summary>
+/// What one frame of the window cost. <see cref="UpdateMs"/> is the host's step (input, routines,
+/// tweens, game logic) and <see cref="UpdateBytes"/> what it allocated on the main thread;
+/// <see cref="DrawMs"/> is building and submitting the scene's draw calls, up to but not including the
+/// buffer swap; <see cref="FrameMs"/> is the whole frame as the player sees it, from its start to the
+/// next frame's start, the swap and the wait for the frame-rate cap included.
+/// </summary>
+public readonly record struct FrameTiming(long Frame, double UpdateMs, long UpdateBytes, double DrawMs, double FrameMs);

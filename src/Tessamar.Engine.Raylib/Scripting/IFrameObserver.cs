@@ -1,0 +1,9 @@
+namespace Tessamar.Engine.Raylib.Scripting;
+
+/// <summary>Told the cost of every frame the window runs.</summary>
+public interface IFrameObserver
+{
+    /// <summary>Called at the start of a frame with the timing of the one before; asking the host to
+    /// quit here ends the run before another frame is drawn.</summary>
+    void OnFrame(in FrameTiming timing);
+}

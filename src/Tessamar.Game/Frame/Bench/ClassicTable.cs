@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tessamar.Engine.Graphics;
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Storage;
+using Tessamar.Engine.UI;
+using Tessamar.Game.Board;
+using Tessamar.Game.Classic;
+using Tessamar.Game.Spawn;
+
+namespace Tessamar.Game.Frame.Bench;
+
+/// <summary>
+/// A classic game that is open and dealt on some host, with the places a scripted finger goes.
+/// Points are in canvas units, as the headless host and the game tests give them.
+/// </summary>
+public sealed class ClassicTable
+{
+    private ClassicTable(Host host, GamePlay game, BlockShapeSpawner spawner)
+    {
+        Host = host;
+        Game = game;
+        Spawner = spawner;
+        FillSprite = BoardCells.FillSprite();
+    }
+
+    public Host Host { get; }
+    public GamePlay Game { get; }
+    public BlockShapeSpawner Spawner { get; }
+    public Sprite? FillSprite { get; }
+
+    /// <summary>Marks the one-time help and notices as seen, so nothing covers the board while the
+    /// script plays: the first-game help, and the 8 × 8 announcement the script's fast scoring reaches.</summary>
+    public static void PrepareStore(ISettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
+        store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
+    }
+
+    /// <summary>The classic game once it is open and every slot holds a shape; null until then.</summary>
+    public static ClassicTable? TryAttach(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (GamePlay.Instance is not { Spawner: { } spawner } game) return null;
+        if (spawner.ShapeContainers.Length == 0 || !Array.TrueForAll(spawner.ShapeContainers, static c => c.shapeinfo != null))
+            return null;
+        return new ClassicTable(host, game, spawner);
+    }
+
+    public ShapeContainer Slot(int i) => Spawner.ShapeContainers[i];
+
+    public Block Cell(int row, int col) => Game.GetBlock(row, col) ?? throw new ArgumentOutOfRangeException(nameof(row));
+
+    public Vector2 ToCanvas(Vector3 world) => Host.MainCanvas!.WorldToCanvas(new Vector2(world.X, world.Y));
+
+    /// <summary>The middle of a slot, where a finger presses to lift its shape.</summary>
+    public Vector2 SlotPoint(ShapeContainer slot) => ToCanvas(slot.SceneObject.Position);
+
+    /// <summary>Where the finger goes so the lifted shape of <paramref name="slot"/> has its cell 0 over
+    /// the cell (row, col). Valid once the shape is lifted (at scale 1).</summary>
+    public Vector2 FingerFor(ShapeContainer slot, int row, int col)
+    {
+        var shape = slot.shapeinfo!;
+        var obj = shape.SceneObject;
+        var scale = obj.LocalScale.X;
+        var cell0 = (shape.firstBlockTransform ?? obj).Position;
+        var offset = (new Vector2(cell0.X, cell0.Y) - new Vector2(obj.Position.X, obj.Position.Y)) / scale;
+        var target = Cell(row, col).SceneObject.Position;
+        var finger = new Vector2(target.X, target.Y) - offset - new Vector2(0, GamePlay.LiftOffset(shape));
+        return Host.MainCanvas!.WorldToCanvas(finger);
+    }
+
+    /// <summary>What the finger is over, for a script that finds itself blocked.</summary>
+    public string Blocker()
+    {
+        var order = new DrawOrder();
+        order.Build(Host.Scene.Root);
+        var hit = GraphicRaycaster.RaycastTop(order, Host.Input.PointerWorld)?.SceneObject;
+        return hit == null ? "nothing under the finger" : "the finger is over " + hit.Name + " in " + hit.Parent?.Name;
+    }
+}

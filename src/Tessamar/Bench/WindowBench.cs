@@ -1,0 +1,102 @@
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Raylib.Scripting;
+using Tessamar.Game.Frame;
+using Tessamar.Game.Frame.Bench;
+
+namespace Tessamar.Bench;
+
+/// <summary>
+/// Plays the scripted classic game in the real window: the script's finger replaces the mouse, the
+/// window's own loop paces the frames. Waits for the game to open and deal, plays three five-line clears
+/// unmeasured (the first ones still compile code on the main thread, which says nothing of the
+/// frames that follow; the warm-up's worst update is reported on its own), then
+/// records <see cref="FrameSamples.Capacity"/> frames and asks the host to quit.
+/// </summary>
+internal sealed class WindowBench : IPointerSource, IFrameObserver
+{
+    /// <summary>Frames left alone after the deal, as the slots finish growing in.</summary>
+    public const int SettleFrames = 30;
+
+    /// <summary>Five-line clears played before measuring.</summary>
+    public const int WarmUpClears = 3;
+
+    private const double OpenLimitSeconds = 30;
+
+    private readonly FrameSamples _samples;
+    private Host? _host;
+    private ClassicScript? _script;
+    private IEnumerator<ScriptFrame>? _play;
+    private int _settle = SettleFrames;
+    private System.Numerics.Vector2 _point;
+    private bool _down;
+    private FramePhase? _phase;
+    private bool _measuring;
+    private int _clearsAtStart;
+    private int _plainTurnsAtStart;
+
+    public WindowBench(int frames) => _samples = new FrameSamples(frames);
+
+    public FrameSamples Samples => _samples;
+    public int WarmUpFrames { get; private set; }
+    public double WarmUpWorstUpdateMs { get; private set; }
+
+    /// <summary>Five-line clears finished within the measured frames.</summary>
+    public int FiveLineClears => _script is { } s && _measuring ? s.FiveLineClears - _clearsAtStart : 0;
+
+    /// <summary>Turns of dealt shapes finished within the measured frames.</summary>
+    public int PlainTurns => _script is { } s && _measuring ? s.PlainTurns - _plainTurnsAtStart : 0;
+
+    public bool Complete => _samples.IsFull;
+
+    public PointerSample Read(Host host)
+    {
+        _host = host;
+        _phase = null;
+        if (_play == null && !TryBegin(host)) return new PointerSample(default, false, false);
+        if (!_measuring && _script!.FiveLineClears >= WarmUpClears)
+        {
+            _measuring = true;
+            _clearsAtStart = _script.FiveLineClears;
+            _plainTurnsAtStart = _script.PlainTurns;
+        }
+        ScriptFrame frame;
+        do
+        {
+            if (!_play!.MoveNext()) throw new InvalidOperationException("the frame script ended");
+            frame = _play.Current;
+        } while (frame.Phase == FramePhase.Prep);
+        switch (frame.Pointer)
+        {
+            case PointerAction.Down: (_point, _down) = (frame.Point, true); break;
+            case PointerAction.Move: _point = frame.Point; break;
+            case PointerAction.Up: (_point, _down) = (frame.Point, false); break;
+        }
+        _phase = frame.Phase;
+        return new PointerSample(host.MainCanvas!.CanvasToWorld(_point), _down);
+    }
+
+    public void OnFrame(in FrameTiming timing)
+    {
+        if (_phase is not { } phase || _samples.IsFull) return;
+        if (!_measuring)
+        {
+            WarmUpFrames++;
+            WarmUpWorstUpdateMs = Math.Max(WarmUpWorstUpdateMs, timing.UpdateMs);
+            return;
+        }
+        _samples.Add(timing, phase);
+        if (_samples.IsFull) _host?.Quit(0);
+    }
+
+    private bool TryBegin(Host host)
+    {
+        if (host.Clock.Time > OpenLimitSeconds)
+            throw new InvalidOperationException($"the classic game did not open and deal within {OpenLimitSeconds} s");
+        if (ClassicTable.TryAttach(host) is not { } table) return false;
+        if (_settle == SettleFrames) AssetWarmUp.Instance?.WaitUntilDone();
+        if (--_settle > 0) return false;
+        _script = new ClassicScript(table);
+        _play = _script.Play();
+        return true;
+    }
+}

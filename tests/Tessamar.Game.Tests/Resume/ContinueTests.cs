@@ -1,9 +1,12 @@
+using System.Numerics;
 using Tessamar.Engine.Storage;
 using Tessamar.Game.Classic;
+using Tessamar.Game.Classic.Screen;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Screens.Home;
+using Tessamar.Game.Services.Ads;
 
 namespace Tessamar.Game.Tests.Resume;
 
@@ -82,6 +85,39 @@ public sealed class ContinueTests
         using var third = new FullGame(reopened.Reopen(), StartupRouter.OpenContinueClassic);
         Assert.True(third.Host.RunUntil(() => third.BoardIsStill, 5));
         Assert.Equal(score, third.Score);
+    }
+
+    [Fact]
+    public void Going_home_saves_shows_a_break_and_the_continue_button_brings_the_game_back()
+    {
+        using var game = new FullGame(new MemorySettingsStore(), StartupRouter.OpenClassic);
+        game.WaitForDeal();
+        game.Drop(0);
+        var left = Read(game);
+
+        GamePlayUI.Instance!.OnHomeButtonPressedGamePlay();
+        game.Host.Step();
+
+        Assert.False(game.Stack.HasGamePlayScreen);
+        Assert.True(game.Stack.mainMenu!.ActiveSelf);
+        Assert.True(game.Store.HasKey(MyDefine.PPKEY_GAME_CLASSIC));
+        var ads = MaxManager.Instance!;
+        Assert.True(ads.card!.IsShowing, "no interstitial break after going home");
+
+        game.Host.Advance(MaxManager.INTERSTITIAL_BREAK_SECONDS + HomePanel.FIRST_SHOW_TIME + 0.2);
+        Assert.False(ads.card.IsShowing);
+        var panel = game.Stack.mainMenu.GetComponent<HomePanel>()!;
+        var button = panel.continuePlayBtn[0]!;
+        Assert.True(button.ActiveInHierarchy, "no continue button on the home screen");
+        var at = button.Position;
+        game.Host.Tap(game.Host.MainCanvas!.WorldToCanvas(new Vector2(at.X, at.Y)));
+
+        Assert.True(game.Host.RunUntil(() => game.BoardIsStill, 5), "the continue button opened no board");
+        game.Host.Advance(1.0);
+        var back = Read(game);
+        Assert.Equal(left.BlockIds, back.BlockIds);
+        Assert.Equal(left.Score, back.Score);
+        Assert.Equal(left.Slots, back.Slots);
     }
 
     [Theory]

@@ -1,27 +1,35 @@
 using Tessamar.Engine.Hosting;
 using Tessamar.Game.Classic.Screen;
+using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
+using Tessamar.Game.Screens.Home;
 using Tessamar.Game.Screens.Intro;
+using Tessamar.Game.Services.Ads;
 
 namespace Tessamar.Game.Frame;
 
 /// <summary>
-/// Registers the game screens' templates and follows the host's start-up argument "open": "classic"
-/// starts a new 10 × 10 game and "tile8x8" a new 8 × 8 game, in place of the intro ("classic-rescue"
-/// and "classic-over" run a game straight to its end, see <see cref="ClassicPreview"/>). Any other
-/// value, or none, leaves the start-up as it is.
+/// Registers the game screens' templates, makes sure the advertising facade is in the scene, and
+/// follows the host's start-up argument "open" in place of the intro: "classic" and "tile8x8" start
+/// a new 10 × 10 or 8 × 8 game; "continue-classic" and "continue-tile8x8" continue the saved game of
+/// that mode the way the home screen's continue button does, or say there is none and show the home
+/// screen. Any other value, or none, leaves the start-up as it is ("home" is read by the game itself).
 /// </summary>
 public static class StartupRouter
 {
     public const string OpenArgument = "open";
     public const string OpenClassic = "classic";
     public const string OpenTile8x8 = "tile8x8";
+    public const string OpenContinueClassic = "continue-classic";
+    public const string OpenContinueTile8x8 = "continue-tile8x8";
 
     /// <summary>Call once the managers and the canvas are up.</summary>
     public static void Route(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
         GamePlayScreen.Register(host.Templates);
+        // Idempotent: a composition that already built the facade keeps its own.
+        MaxManager.GetOrCreate();
         if (!host.Options.Arguments.TryGetValue(OpenArgument, out var open)) return;
         var stack = StackManager.Instance;
         if (stack == null) return;
@@ -37,17 +45,58 @@ public static class StartupRouter
             stack.Activate10x10GamePlay(true);
             ClassicPreview.Attach(stack.SceneObject, open == ClassicPreview.GameOverMode);
         }
-        else if (string.Equals(open, OpenClassic, StringComparison.OrdinalIgnoreCase))
+        else if (Is(open, OpenClassic))
         {
             HideIntro();
             stack.Activate10x10GamePlay(true);
         }
-        else if (string.Equals(open, OpenTile8x8, StringComparison.OrdinalIgnoreCase))
+        else if (Is(open, OpenTile8x8))
         {
             HideIntro();
             stack.Activate8x8GamePlay(true);
         }
+        else if (Is(open, OpenContinueClassic))
+        {
+            Continue(Mode.ClassicMode);
+        }
+        else if (Is(open, OpenContinueTile8x8))
+        {
+            Continue(Mode.Tile8x8Mode);
+        }
     }
+
+    /// <summary>
+    /// Opens the home screen and presses its continue button for <paramref name="mode"/>, so the game
+    /// resumes exactly as the player would resume it. With nothing saved the home screen stays.
+    /// </summary>
+    /// <returns>Whether a saved game was found and its screen opened.</returns>
+    public static bool Continue(Mode mode)
+    {
+        var home = HomePanel.Open();
+        if (!GameProgressManager.HasSavedGame(mode))
+        {
+            // Without a home screen the intro goes on to the first screen by itself.
+            GameLog.Info($"There is no saved {Describe(mode)} game to continue; showing the home screen.");
+            return false;
+        }
+        if (home != null)
+        {
+            if (mode == Mode.Tile8x8Mode) home.On8x8PlayButtonPressed(false);
+            else home.On10x10PlayButtonPressed(false);
+        }
+        else
+        {
+            // No home screen was built: the same path without its button.
+            HideIntro();
+            if (mode == Mode.Tile8x8Mode) StackManager.Instance?.Activate8x8GamePlay(false);
+            else StackManager.Instance?.Activate10x10GamePlay(false);
+        }
+        return StackManager.Instance?.HasGamePlayScreen == true;
+    }
+
+    private static string Describe(Mode mode) => mode == Mode.Tile8x8Mode ? "8 × 8" : "10 × 10";
+
+    private static bool Is(string value, string mode) => string.Equals(value, mode, StringComparison.OrdinalIgnoreCase);
 
     private static void HideIntro() => IntroScreen.Instance?.SceneObject.SetActive(false);
 }

@@ -12,8 +12,9 @@ using Tessamar.Game.Services.Localisation;
 namespace Tessamar.Game.Services.Ads;
 
 /// <summary>
-/// The full-screen break shown in place of a rewarded video: a countdown with a filling gauge. When
-/// it runs out the reward is paid and the card closes; the close button ends it early, unpaid.
+/// The full-screen break shown in place of an advertisement: a countdown with a filling gauge. When
+/// it runs out the completion runs and the card closes; the close button ends it early without the
+/// completion. Only a rewarded break shows the line about staying for the reward.
 /// </summary>
 public sealed class BreakCard : Component
 {
@@ -23,6 +24,7 @@ public sealed class BreakCard : Component
     public Text? countdown;
     public Image? gauge;
     public Button? closeButton;
+    public SceneObject? rewardLabel;
 
     private float _duration;
     private float _left;
@@ -33,8 +35,9 @@ public sealed class BreakCard : Component
 
     public float SecondsLeft => _left;
 
-    public void Show(float seconds, Action completed, Action closed)
+    public void Show(float seconds, Action completed, Action closed, bool rewarded = true)
     {
+        rewardLabel?.SetActive(rewarded);
         _duration = Math.Max(0.01f, seconds);
         _left = _duration;
         _completed = completed;
@@ -105,7 +108,7 @@ public sealed class BreakCard : Component
         {
             FontSize = 110f, Color = Color.FromHex("#FFF7DC"), OutlineColor = Color.FromHex("#07284A"), OutlineWidth = 8f, Wrap = false,
         });
-        Label(panel, "Reward", LocalizationTags.BreakReward, new Vector2(0, -130), new Vector2(470, 60), 30f);
+        var reward = Label(panel, "Reward", LocalizationTags.BreakReward, new Vector2(0, -130), new Vector2(470, 60), 30f);
 
         var frame = Child(panel, "Gauge", new Vector2(0, -205), new Vector2(400, 44));
         frame.AddComponent(new Image { Sprite = GameAssets.Sprite(ArtNames.GaugeFrame), Type = ImageType.Sliced, RaycastTarget = false });
@@ -122,7 +125,7 @@ public sealed class BreakCard : Component
         icon.AddComponent(new Image { Sprite = GameAssets.Sprite(ArtNames.IconClose), RaycastTarget = false });
         var button = close.AddComponent<Button>();
 
-        var card = root.AddComponent(new BreakCard { countdown = countdown, gauge = gauge, closeButton = button });
+        var card = root.AddComponent(new BreakCard { countdown = countdown, gauge = gauge, closeButton = button, rewardLabel = reward });
         button.OnClick.AddListener(card.OnCloseButtonPressed);
         return card;
     }
@@ -135,7 +138,7 @@ public sealed class BreakCard : Component
         return obj;
     }
 
-    private static void Label(SceneObject parent, string name, string tag, Vector2 position, Vector2 size, float fontSize)
+    private static SceneObject Label(SceneObject parent, string name, string tag, Vector2 position, Vector2 size, float fontSize)
     {
         var obj = Child(parent, name, position, size);
         obj.AddComponent(new Text
@@ -144,5 +147,6 @@ public sealed class BreakCard : Component
             OutlineWidth = Math.Max(2f, fontSize / 12f),
         });
         obj.AddComponent(new LocalizedText { txtTag = tag });
+        return obj;
     }
 }

@@ -5,21 +5,23 @@ using Tessamar.Game.Persistence;
 namespace Tessamar.Game.Services.Ads;
 
 /// <summary>
-/// The advertising facade. On the desktop a rewarded video is a short full-screen break card: the
-/// reward is paid only when the countdown completes, and closing the card early pays nothing.
-/// Interstitials are not shown by this facade: their callers simply carry on.
+/// The advertising facade. On the desktop every full-screen advertisement is the break card: a
+/// rewarded break pays out only when its countdown completes (closing it early pays nothing), and an
+/// interstitial is a shorter break with no reward that the player may close at any time. The record
+/// owner reaches it through <see cref="IResumeAdvertising"/> for the return-from-background rule.
 /// </summary>
-public sealed class MaxManager : Singleton<MaxManager>, IResumeAdvertising
+public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertising
 {
     /// <summary>Seconds a rewarded break lasts.</summary>
     public const float REWARDED_BREAK_SECONDS = 5f;
 
+    /// <summary>The local provider starts at once, so the facade is ready from the start.</summary>
+    public bool isReady = true;
+
     /// <summary>A rewarded break is ready to show; tests switch it off to see a load failure.</summary>
     public bool isRewardedLoaded = true;
 
-    public bool isReady = true;
-
-    /// <summary>A break card is on screen.</summary>
+    /// <summary>A break card (interstitial or rewarded) is on screen.</summary>
     public bool isDisplayingFullAds;
 
     /// <summary>Analytics event to send when the current rewarded break pays out; empty for none.</summary>
@@ -30,24 +32,21 @@ public sealed class MaxManager : Singleton<MaxManager>, IResumeAdvertising
 
     public BreakCard? card;
 
-    /// <summary>Unix time in seconds when the application last went to the background.</summary>
-    public int lastPausedTime;
-
-    public bool IsDisplayingFullAds => isDisplayingFullAds;
-
-    public int LastPausedTime
-    {
-        get => lastPausedTime;
-        set => lastPausedTime = value;
-    }
-
     private readonly Action _rewarded;
-    private readonly Action _closed;
+    private readonly Action _rewardedClosed;
 
     public MaxManager()
     {
         _rewarded = OnRewarded;
-        _closed = OnClosed;
+        _rewardedClosed = OnRewardedClosed;
+        _interstitialClosed = OnInterstitialClosed;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroyed) return;
+        adInterstitialViewCount = Host.Store.GetInt(MyDefine.PPKEY_AD_IS_VIEW, 0);
     }
 
     /// <summary>The facade of the scene, created under <paramref name="parent"/> (the main canvas when
@@ -59,11 +58,14 @@ public sealed class MaxManager : Singleton<MaxManager>, IResumeAdvertising
         var root = parent ?? GameController.Instance?.UICanvas?.SceneObject;
         if (host == null) return null;
         var obj = new SceneObject("MaxManager");
+        // Built inactive so the card is in place before the facade wakes.
+        obj.SetActive(false);
         if (root != null) obj.SetParent(root);
         else host.Scene.Add(obj);
         obj.StretchToParent();
         var manager = obj.AddComponent<MaxManager>();
         manager.card = BreakCard.Create(obj);
+        obj.SetActive(true);
         return manager;
     }
 
@@ -78,11 +80,8 @@ public sealed class MaxManager : Singleton<MaxManager>, IResumeAdvertising
         OnRewardedFinishedEvent = callback;
         mEventName = eventName ?? "";
         isDisplayingFullAds = true;
-        card.Show(REWARDED_BREAK_SECONDS, _rewarded, _closed);
+        card.Show(REWARDED_BREAK_SECONDS, _rewarded, _rewardedClosed);
     }
-
-    /// <summary>No interstitial on the desktop: <paramref name="callback"/> runs at once.</summary>
-    public void ShowInterstitial(Action? callback) => callback?.Invoke();
 
     private void OnRewarded()
     {
@@ -93,7 +92,7 @@ public sealed class MaxManager : Singleton<MaxManager>, IResumeAdvertising
         mEventName = "";
     }
 
-    private void OnClosed()
+    private void OnRewardedClosed()
     {
         isDisplayingFullAds = false;
         OnRewardedFinishedEvent = null;

@@ -8,7 +8,7 @@ namespace Tessamar.Game.Classic.Screen;
 
 public static partial class GamePlayScreen
 {
-    /// <summary>The top bar, on the canvas's top edge: pause on the left, the score in the middle and
+    /// <summary>The top bar, on the canvas's top edge: pause and home on the left, the score in the middle and
     /// the best score under its crown on the right. It slides in from above.</summary>
     private static void BuildTopBar(SceneObject root, GamePlay game, GamePlayUI ui)
     {
@@ -30,7 +30,11 @@ public static partial class GamePlayScreen
             ui.OnPauseButtonPressed);
         UiBuild.Picture(pause.SceneObject, "Icon", ArtNames.IconPause, new Vector2(0, 2), new Vector2(44, 44));
 
-        var score = UiBuild.Plain(bar, "Score", new Vector2(0, -62), new Vector2(340, 96), 78f);
+        var home = UiBuild.Button(bar, "HomeButton", ArtNames.ButtonRound, new Vector2(-162, -62), new Vector2(78, 78),
+            ui.OnHomeButtonPressedGamePlay);
+        UiBuild.Picture(home.SceneObject, "Icon", ArtNames.IconHome, new Vector2(0, 2), new Vector2(40, 40));
+
+        var score = UiBuild.Plain(bar, "Score", new Vector2(20, -62), new Vector2(250, 96), 78f);
         score.Value = "0";
 
         var crown = UiBuild.Picture(bar, "BestCrown", ArtNames.Crown, new Vector2(222, -36), new Vector2(64, 51));

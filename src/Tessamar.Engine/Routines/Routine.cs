@@ -11,7 +11,9 @@ namespace Tessamar.Engine.Routines;
 /// </summary>
 public sealed class Routine : IYieldInstruction
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now; the ones it was nested in wait on a stack rented only when nesting.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private readonly Scheduler _scheduler;
     private WaitKind _kind;
     private double _resumeAt;
@@ -23,7 +25,7 @@ public sealed class Routine : IYieldInstruction
     {
         _scheduler = scheduler;
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component? Owner { get; }
@@ -58,7 +60,7 @@ public sealed class Routine : IYieldInstruction
         while (!IsDone)
         {
             if (Owner != null && (Owner.IsDestroyed || !Owner.SceneObject.IsLive)) { IsDone = true; return; }
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -71,8 +73,13 @@ public sealed class Routine : IYieldInstruction
             }
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return; }
+                if (_outer == null || _outer.Count == 0) { _top = null; IsDone = true; return; }
+                _top = _outer.Pop();
+                if (_outer.Count == 0)
+                {
+                    _scheduler.ReturnNestStack(_outer);
+                    _outer = null;
+                }
                 continue;
             }
 
@@ -99,7 +106,9 @@ public sealed class Routine : IYieldInstruction
                     _kind = WaitKind.EndOfFrame;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    _outer ??= _scheduler.RentNestStack();
+                    _outer.Push(top);
+                    _top = nested;
                     continue;
                 case IYieldInstruction instruction:
                     if (instruction.IsDone) continue;

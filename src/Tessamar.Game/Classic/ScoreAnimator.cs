@@ -50,7 +50,7 @@ public sealed class ScoreAnimator : Recycler
         var text = txtAnimatedText;
         if (text != null)
         {
-            text.Value = "+" + nScore.ToString("N0", CultureInfo.InvariantCulture);
+            text.Value = PointsText(nScore);
             text.Alpha = 1f;
         }
         var scale = 1f + 0.1f * nCombo;
@@ -60,6 +60,19 @@ public sealed class ScoreAnimator : Recycler
         _jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear);
         if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(Recycle);
         else _jump.OnComplete(Recycle);
+    }
+
+    // The same few point values come back all game long (items, lines, drops), so each is formatted once.
+    private const int MaxCachedPoints = 512;
+    private static readonly Dictionary<int, string> s_pointsTexts = [];
+
+    /// <summary>"+1,250" for 1250 points.</summary>
+    public static string PointsText(int points)
+    {
+        if (s_pointsTexts.TryGetValue(points, out var cached)) return cached;
+        var text = "+" + points.ToString("N0", CultureInfo.InvariantCulture);
+        if (s_pointsTexts.Count < MaxCachedPoints) s_pointsTexts[points] = text;
+        return text;
     }
 
     /// <summary>Width the text would like to take, in the effect layer's units.</summary>

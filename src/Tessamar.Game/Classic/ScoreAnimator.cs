@@ -27,6 +27,7 @@ public sealed class ScoreAnimator : Recycler
 
     private Tween? _jump;
     private Tween? _fade;
+    private Action? _recycle;
 
     /// <summary>A template built elsewhere puts the text on the same object.</summary>
     protected override void Awake() => txtAnimatedText ??= GetComponent<Text>();
@@ -57,9 +58,10 @@ public sealed class ScoreAnimator : Recycler
         obj.LocalScale = new Vector3(scale, scale, 1f);
         KeepInsideScreen(obj, PreferredWidth(text));
 
+        _recycle ??= Recycle;
         _jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear);
-        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(Recycle);
-        else _jump.OnComplete(Recycle);
+        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(_recycle);
+        else _jump.OnComplete(_recycle);
     }
 
     // The same few point values come back all game long (items, lines, drops), so each is formatted once.

@@ -28,9 +28,43 @@ public sealed class Routine : IYieldInstruction
         _top = body;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
+
+    /// <summary>Started by <see cref="Scheduler.Run"/>: no caller holds it, so it goes back to the pool once done.</summary>
+    internal bool Pooled { get; private set; }
 
     public bool IsDone { get; private set; }
+
+    /// <summary>Takes a pooled routine out again for a new body.</summary>
+    internal void Reuse(IEnumerator body, Component? owner)
+    {
+        _top = body;
+        Owner = owner;
+        IsDone = false;
+        Pooled = true;
+        _kind = WaitKind.Frame;
+        _yieldFrame = 0;
+    }
+
+    internal void MarkPooled() => Pooled = true;
+
+    /// <summary>A routine stopped while nested no longer needs its nesting stack.</summary>
+    internal void ReturnNesting()
+    {
+        if (_outer == null) return;
+        _scheduler.ReturnNestStack(_outer);
+        _outer = null;
+    }
+
+    /// <summary>Lets go of what a finished pooled routine still holds.</summary>
+    internal void Release()
+    {
+        ReturnNesting();
+        _top = null;
+        _condition = null;
+        _instruction = null;
+        Owner = null;
+    }
 
     internal bool WaitsForEndOfFrame => _kind == WaitKind.EndOfFrame;
 

@@ -15,6 +15,7 @@ public sealed class Scheduler(GameClock clock)
     private readonly Stack<DelayedCall> _freeCalls = new();
     // Nesting stacks of routines that yielded an iterator, kept for the next routine that nests.
     private readonly Stack<Stack<IEnumerator>> _freeNestStacks = new();
+    private readonly Stack<Routine> _freeRoutines = new();
 
     public int RunningRoutines => _routines.Count;
     public int PendingCalls => _calls.Count;
@@ -26,6 +27,26 @@ public sealed class Scheduler(GameClock clock)
         _routines.Add(routine);
         routine.Step(clock.Time, clock.FrameCount);
         return routine;
+    }
+
+    /// <summary>Starts a routine nobody needs to hold: it cannot be stopped or waited on by itself (its
+    /// owner's <see cref="StopAll"/> still stops it), and in return the scheduler reuses it once done.</summary>
+    public void Run(IEnumerator body, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        Routine routine;
+        if (_freeRoutines.Count > 0)
+        {
+            routine = _freeRoutines.Pop();
+            routine.Reuse(body, owner);
+        }
+        else
+        {
+            routine = new Routine(this, body, owner);
+            routine.MarkPooled();
+        }
+        _routines.Add(routine);
+        routine.Step(clock.Time, clock.FrameCount);
     }
 
     public void StopAll(Component owner)
@@ -106,12 +127,32 @@ public sealed class Scheduler(GameClock clock)
             if (r.Owner != null && (r.Owner.IsDestroyed || !r.Owner.SceneObject.IsLive)) { r.Stop(); continue; }
             if (r.Ready(clock.Time, clock.FrameCount, endOfFrame)) r.Step(clock.Time, clock.FrameCount);
         }
-        _routines.RemoveAll(static r => r.IsDone);
+        var write = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone) { _routines[write++] = r; continue; }
+            Drop(r);
+        }
+        _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    // Only once out of the list: a routine handed out again must not still be in it.
+    private void Drop(Routine routine)
+    {
+        if (!routine.Pooled)
+        {
+            routine.ReturnNesting();
+            return;
+        }
+        routine.Release();
+        _freeRoutines.Push(routine);
     }
 
     internal void Clear()
     {
         foreach (var r in _routines) r.Stop();
+        foreach (var r in _routines) Drop(r);
         _routines.Clear();
         foreach (var c in _calls) Release(c);
         _calls.Clear();

@@ -62,7 +62,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
         Score += scoreToAdd;
         if (!daily) CheckThresholds(lastScore, Score);
         if (doAnimate) ShowFloatingScore(scoreToAdd, nCombo, GamePlay.Instance?.posOflastPlacedShape ?? Vector3.Zero);
-        if (!daily) StartCoroutine(SetScore(lastScore, Score, doAnimate));
+        if (!daily) Host.Scheduler.Run(SetScore(lastScore, Score, doAnimate), this);
         if (doGauge) AddExperience(is8x8 ? scoreToAdd / 2 : scoreToAdd);
     }
 
@@ -75,7 +75,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
         // Item points move the difficulty on just as line points do.
         CheckThresholds(lastScore, Score);
         ShowFloatingScore(scoreToAdd, 0, pos);
-        StartCoroutine(SetScore(lastScore, Score, true));
+        Host.Scheduler.Run(SetScore(lastScore, Score, true), this);
         AddExperience(scoreToAdd);
     }
 

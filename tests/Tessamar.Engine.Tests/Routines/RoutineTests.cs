@@ -169,4 +169,46 @@ public sealed class RoutineTests : IDisposable
         _host.Advance(0.2);
         Assert.Equal([1, 2, 3, 4], order);
     }
+
+    private sealed class Countdown(int frames) : IEnumerator
+    {
+        public int Left = frames;
+        public object? Current => null;
+        public bool MoveNext() => Left-- > 0;
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void Routines_run_without_a_handle_are_reused_and_still_stop_with_their_owner()
+    {
+        var scheduler = _host.Scheduler;
+        var a = new Countdown(3);
+        scheduler.Run(a, _probe);
+        _host.RunFrames(5);
+        Assert.Equal(0, scheduler.RunningRoutines);
+
+        // Warmed up: running another body reuses the finished routine.
+        var b = new Countdown(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scheduler.Run(b, _probe);
+        _host.RunFrames(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(b.Left < 0);
+
+        var endless = new Countdown(int.MaxValue);
+        scheduler.Run(endless, _probe);
+        _host.RunFrames(2);
+        scheduler.StopAll(_probe);
+        var left = endless.Left;
+        _host.RunFrames(3);
+        Assert.Equal(left, endless.Left);
+
+        // A held routine is never taken for a fire-and-forget one.
+        var held = _probe.StartCoroutine(new Countdown(1));
+        _host.RunFrames(3);
+        var c = new Countdown(100);
+        scheduler.Run(c, _probe);
+        Assert.True(held.IsDone);
+        Assert.Equal(1, scheduler.RunningRoutines);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessamar.Engine.Tweens;
 
 /// <summary>Reads and writes one property of a target. The engine's own tweens use shared accessors,
@@ -11,31 +13,30 @@ internal abstract class Accessor<T>
 /// <summary>The value a tween animates: a getter and a setter, or a shared accessor on a target.</summary>
 internal readonly struct TweenAccess<T>
 {
-    private readonly Func<T>? _getter;
-    private readonly Action<T>? _setter;
-    private readonly Accessor<T>? _accessor;
-    private readonly object? _target;
+    // A getter and its setter, or an accessor and its target: two fields, so every tween stays small.
+    private readonly object _read;
+    private readonly object _write;
 
     public TweenAccess(Func<T> getter, Action<T> setter)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        _getter = getter;
-        _setter = setter;
+        _read = getter;
+        _write = setter;
     }
 
     public TweenAccess(Accessor<T> accessor, object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        _accessor = accessor;
-        _target = target;
+        _read = accessor;
+        _write = target;
     }
 
-    public T Get() => _accessor != null ? _accessor.Get(_target!) : _getter!();
+    public T Get() => _read is Accessor<T> accessor ? accessor.Get(_write) : Unsafe.As<Func<T>>(_read)();
 
     public void Set(T value)
     {
-        if (_accessor != null) _accessor.Set(_target!, value);
-        else _setter!(value);
+        if (_read is Accessor<T> accessor) accessor.Set(_write, value);
+        else Unsafe.As<Action<T>>(_write)(value);
     }
 }

@@ -9,7 +9,7 @@ namespace Tessamar.Engine.Tweens;
 internal sealed class PathTween : Tween
 {
     private readonly TweenAccess<Vector3> _access;
-    private readonly Vector3[] _offsets;
+    private Vector3[] _offsets;
     private readonly bool _snapping;
     private Vector3 _start;
 
@@ -24,9 +24,15 @@ internal sealed class PathTween : Tween
 
     private protected override void OnStartup() => _start = _access.Get();
 
+    private protected override void OnKilled()
+    {
+        Manager.ReturnOffsets(_offsets);
+        _offsets = [];
+    }
+
     private protected override void ApplyNormalized(float t, int loopIndex)
     {
-        if (t >= 1f || t <= 0f)
+        if (t >= 1f || t <= 0f || _offsets.Length == 0)
         {
             _access.Set(_start);
             return;

@@ -142,6 +142,7 @@ public abstract partial class Tween
     {
         if (!IsActive) return;
         IsActive = false;
+        OnKilled();
         KillChildren();
         _extras?.OnKill?.Invoke();
     }

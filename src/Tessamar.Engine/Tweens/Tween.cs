@@ -210,6 +210,9 @@ public abstract partial class Tween
 
     private protected virtual void KillChildren() { }
 
+    /// <summary>A killed tween never plays again: what it used may be handed back.</summary>
+    private protected virtual void OnKilled() { }
+
     private sealed class Extras
     {
         public Action? OnStart;

@@ -87,7 +87,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.Shake(m.Random, duration, strength, vibrato, randomness, fadeOut);
+        var path = TweenPaths.Shake(m, duration, strength, vibrato, randomness, fadeOut);
         return LocalPositionPath(m, obj, path, duration, snapping);
     }
 
@@ -96,7 +96,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.ShakeAxes(m.Random, duration, strength, vibrato, randomness, fadeOut);
+        var path = TweenPaths.ShakeAxes(m, duration, strength, vibrato, randomness, fadeOut);
         return LocalPositionPath(m, obj, path, duration, snapping);
     }
 
@@ -105,7 +105,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.ShakeAxes(m.Random, duration, new Vector3(strength, 0f, 0f), vibrato, randomness, fadeOut);
+        var path = TweenPaths.ShakeAxes(m, duration, new Vector3(strength, 0f, 0f), vibrato, randomness, fadeOut);
         return RotationPath(m, obj, path, duration);
     }
 
@@ -113,7 +113,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.Shake(m.Random, duration, strength, vibrato, randomness, fadeOut);
+        var path = TweenPaths.Shake(m, duration, strength, vibrato, randomness, fadeOut);
         return new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
     }
 
@@ -123,20 +123,20 @@ public static partial class TweenExtensions
         float elasticity = 1f, bool snapping = false)
     {
         var m = ManagerOf(obj);
-        return LocalPositionPath(m, obj, TweenPaths.Punch(punch, duration, vibrato, elasticity), duration, snapping);
+        return LocalPositionPath(m, obj, TweenPaths.Punch(m, punch, duration, vibrato, elasticity), duration, snapping);
     }
 
     public static Tween DoPunchScale(this SceneObject obj, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.Punch(punch, duration, vibrato, elasticity);
+        var path = TweenPaths.Punch(m, punch, duration, vibrato, elasticity);
         return new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
     }
 
     public static Tween DoPunchRotation(this SceneObject obj, float punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var m = ManagerOf(obj);
-        return RotationPath(m, obj, TweenPaths.Punch(new Vector3(punch, 0f, 0f), duration, vibrato, elasticity), duration);
+        return RotationPath(m, obj, TweenPaths.Punch(m, new Vector3(punch, 0f, 0f), duration, vibrato, elasticity), duration);
     }
 
     // ---------------------------------------------------------------- killing

@@ -133,6 +133,28 @@ public sealed class TweenManager
         return false;
     }
 
+    // ---------------------------------------------------------------- offset runs of shakes and punches
+
+    private const int KeptOffsetRuns = 16;
+    private readonly Dictionary<int, Stack<Vector3[]>> _offsetRuns = [];
+
+    /// <summary>A run of <paramref name="length"/> offsets ending at zero, reused from a killed shake or
+    /// punch when one is free.</summary>
+    internal Vector3[] RentOffsets(int length)
+    {
+        if (!_offsetRuns.TryGetValue(length, out var free) || free.Count == 0) return new Vector3[length];
+        var run = free.Pop();
+        run[^1] = Vector3.Zero;
+        return run;
+    }
+
+    internal void ReturnOffsets(Vector3[] run)
+    {
+        if (run.Length == 0) return;
+        if (!_offsetRuns.TryGetValue(run.Length, out var free)) _offsetRuns[run.Length] = free = new Stack<Vector3[]>();
+        if (free.Count < KeptOffsetRuns) free.Push(run);
+    }
+
     // ---------------------------------------------------------------- frame loop
 
     internal void Add(Tween tween) => _tweens.Add(tween);

@@ -11,7 +11,9 @@ namespace Tessamar.Engine.Routines;
 /// </summary>
 public sealed class Routine : IYieldInstruction
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now; the ones it was nested in wait on a stack rented only when nesting.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private readonly Scheduler _scheduler;
     private WaitKind _kind;
     private double _resumeAt;
@@ -23,12 +25,46 @@ public sealed class Routine : IYieldInstruction
     {
         _scheduler = scheduler;
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
+
+    /// <summary>Started by <see cref="Scheduler.Run"/>: no caller holds it, so it goes back to the pool once done.</summary>
+    internal bool Pooled { get; private set; }
 
     public bool IsDone { get; private set; }
+
+    /// <summary>Takes a pooled routine out again for a new body.</summary>
+    internal void Reuse(IEnumerator body, Component? owner)
+    {
+        _top = body;
+        Owner = owner;
+        IsDone = false;
+        Pooled = true;
+        _kind = WaitKind.Frame;
+        _yieldFrame = 0;
+    }
+
+    internal void MarkPooled() => Pooled = true;
+
+    /// <summary>A routine stopped while nested no longer needs its nesting stack.</summary>
+    internal void ReturnNesting()
+    {
+        if (_outer == null) return;
+        _scheduler.ReturnNestStack(_outer);
+        _outer = null;
+    }
+
+    /// <summary>Lets go of what a finished pooled routine still holds.</summary>
+    internal void Release()
+    {
+        ReturnNesting();
+        _top = null;
+        _condition = null;
+        _instruction = null;
+        Owner = null;
+    }
 
     internal bool WaitsForEndOfFrame => _kind == WaitKind.EndOfFrame;
 
@@ -58,7 +94,7 @@ public sealed class Routine : IYieldInstruction
         while (!IsDone)
         {
             if (Owner != null && (Owner.IsDestroyed || !Owner.SceneObject.IsLive)) { IsDone = true; return; }
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try
             {
@@ -71,8 +107,13 @@ public sealed class Routine : IYieldInstruction
             }
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return; }
+                if (_outer == null || _outer.Count == 0) { _top = null; IsDone = true; return; }
+                _top = _outer.Pop();
+                if (_outer.Count == 0)
+                {
+                    _scheduler.ReturnNestStack(_outer);
+                    _outer = null;
+                }
                 continue;
             }
 
@@ -99,7 +140,9 @@ public sealed class Routine : IYieldInstruction
                     _kind = WaitKind.EndOfFrame;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    _outer ??= _scheduler.RentNestStack();
+                    _outer.Push(top);
+                    _top = nested;
                     continue;
                 case IYieldInstruction instruction:
                     if (instruction.IsDone) continue;

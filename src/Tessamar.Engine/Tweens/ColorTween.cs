@@ -2,8 +2,8 @@ using Tessamar.Engine.Graphics;
 
 namespace Tessamar.Engine.Tweens;
 
-internal sealed class ColorTween(TweenManager manager, Func<Color> getter, Action<Color> setter, Color end, float duration)
-    : ValueTween<Color>(manager, getter, setter, end, duration)
+internal sealed class ColorTween(TweenManager manager, TweenAccess<Color> access, Color end, float duration)
+    : ValueTween<Color>(manager, access, end, duration)
 {
     private protected override Color Lerp(Color a, Color b, float t) => t == 1f ? b : Color.Lerp(a, b, t);
     private protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);

@@ -1,8 +1,8 @@
 namespace Tessamar.Engine.Tweens;
 
 /// <summary>Whole numbers, rounded to the nearest on the way: count-ups of scores and stocks.</summary>
-internal sealed class IntTween(TweenManager manager, Func<int> getter, Action<int> setter, int end, float duration)
-    : ValueTween<int>(manager, getter, setter, end, duration)
+internal sealed class IntTween(TweenManager manager, TweenAccess<int> access, int end, float duration)
+    : ValueTween<int>(manager, access, end, duration)
 {
     private protected override int Lerp(int a, int b, float t) =>
         t == 1f ? b : (int)Math.Round(a + ((double)b - a) * t, MidpointRounding.AwayFromZero);

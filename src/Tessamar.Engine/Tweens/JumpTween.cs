@@ -8,20 +8,18 @@ namespace Tessamar.Engine.Tweens;
 /// </summary>
 internal sealed class JumpTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private readonly TweenAccess<Vector3> _access;
     private readonly float _power;
     private readonly int _jumps;
     private readonly bool _snapping;
     private Vector3 _start;
     private Vector3 _end;
 
-    public JumpTween(TweenManager manager, Func<Vector3> getter, Action<Vector3> setter, Vector3 end,
+    public JumpTween(TweenManager manager, TweenAccess<Vector3> access, Vector3 end,
         float power, int jumps, float duration, bool snapping)
         : base(manager, duration)
     {
-        _getter = getter;
-        _setter = setter;
+        _access = access;
         _end = end;
         _power = power;
         _jumps = Math.Max(1, jumps);
@@ -30,7 +28,7 @@ internal sealed class JumpTween : Tween
 
     private protected override void OnStartup()
     {
-        _start = _getter();
+        _start = _access.Get();
         if (IsRelative) _end += _start;
     }
 
@@ -47,7 +45,7 @@ internal sealed class JumpTween : Tween
         var e = Eases.Evaluate(Ease, t);
         if (e == 1f)
         {
-            _setter(to);
+            _access.Set(to);
             return;
         }
         var hops = e * _jumps;
@@ -55,6 +53,6 @@ internal sealed class JumpTween : Tween
         var value = from + (to - from) * e;
         value.Y += _power * 4f * p * (1f - p);
         if (_snapping) value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), value.Z);
-        _setter(value);
+        _access.Set(value);
     }
 }

@@ -8,29 +8,33 @@ namespace Tessamar.Engine.Tweens;
 /// </summary>
 internal sealed class PathTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
-    private readonly Vector3[] _offsets;
+    private readonly TweenAccess<Vector3> _access;
+    private Vector3[] _offsets;
     private readonly bool _snapping;
     private Vector3 _start;
 
-    public PathTween(TweenManager manager, Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets,
+    public PathTween(TweenManager manager, TweenAccess<Vector3> access, Vector3[] offsets,
         float duration, bool snapping)
         : base(manager, duration)
     {
-        _getter = getter;
-        _setter = setter;
+        _access = access;
         _offsets = offsets;
         _snapping = snapping;
     }
 
-    private protected override void OnStartup() => _start = _getter();
+    private protected override void OnStartup() => _start = _access.Get();
+
+    private protected override void OnKilled()
+    {
+        Manager.ReturnOffsets(_offsets);
+        _offsets = [];
+    }
 
     private protected override void ApplyNormalized(float t, int loopIndex)
     {
-        if (t >= 1f || t <= 0f)
+        if (t >= 1f || t <= 0f || _offsets.Length == 0)
         {
-            _setter(_start);
+            _access.Set(_start);
             return;
         }
         var n = _offsets.Length;
@@ -40,6 +44,6 @@ internal sealed class PathTween : Tween
         var to = _offsets[step];
         var value = _start + from + (to - from) * Eases.Evaluate(Ease, scaled - step);
         if (_snapping) value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
-        _setter(value);
+        _access.Set(value);
     }
 }

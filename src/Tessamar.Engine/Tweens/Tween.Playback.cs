@@ -58,12 +58,12 @@ public abstract partial class Tween
             if (!IsActive) return;
             _completedLoops++;
             _position = Math.Max(0f, _position - Duration);
-            _onStepComplete?.Invoke();
+            _extras?.OnStepComplete?.Invoke();
             if (!IsActive) return;
             if (Loops > 0 && _completedLoops >= Loops)
             {
                 _position = Duration;
-                _onUpdate?.Invoke();
+                _extras?.OnUpdate?.Invoke();
                 if (!IsActive) return;
                 Finish();
                 return;
@@ -73,14 +73,14 @@ public abstract partial class Tween
         }
         ApplyAt(_position, _completedLoops);
         if (!IsActive) return;
-        _onUpdate?.Invoke();
+        _extras?.OnUpdate?.Invoke();
     }
 
     private void Startup()
     {
         HasStarted = true;
         OnStartup();
-        _onStart?.Invoke();
+        _extras?.OnStart?.Invoke();
     }
 
     private protected void ApplyAt(float position, int loopIndex)
@@ -142,8 +142,9 @@ public abstract partial class Tween
     {
         if (!IsActive) return;
         IsActive = false;
+        OnKilled();
         KillChildren();
-        _onKill?.Invoke();
+        _extras?.OnKill?.Invoke();
     }
 
     // ---------------------------------------------------------------- driven by a sequence
@@ -189,7 +190,7 @@ public abstract partial class Tween
         _nestedLoop = loop;
         ApplyAt(pos, loop);
         if (!IsActive) return;
-        _onUpdate?.Invoke();
+        _extras?.OnUpdate?.Invoke();
         if (!IsActive) return;
 
         var atEnd = local >= span;

@@ -14,14 +14,10 @@ public abstract partial class Tween
     /// <summary>The slack the scheduler gives its waits, so 0.8 s at 60 frames per second ends on frame 48.</summary>
     internal const float Tolerance = 1e-4f;
 
-    private Action? _onStart;
-    private Action? _onUpdate;
-    private Action? _onStepComplete;
     private Action? _onComplete;
-    private Action? _onKill;
-    private SceneObject? _targetObject;
-    private Component? _targetComponent;
-    private CompletionWait? _wait;
+    // The rarer callbacks and the completion wait, made only for a tween that uses them, so the
+    // common tween stays small.
+    private Extras? _extras;
     private bool _paused;
 
     private protected Tween(TweenManager manager, float duration)
@@ -81,16 +77,20 @@ public abstract partial class Tween
 
     internal long CreatedFrame { get; }
 
-    internal bool TargetDestroyed =>
-        (_targetObject != null && _targetObject.IsDestroyed) || (_targetComponent != null && _targetComponent.IsDestroyed);
+    internal bool TargetDestroyed => Target switch
+    {
+        SceneObject obj => obj.IsDestroyed,
+        Component component => component.IsDestroyed,
+        _ => false,
+    };
 
     /// <summary>Whether this tween animates <paramref name="target"/>; a scene object also answers for
     /// the tweens of its own components (fades and colours of its graphics).</summary>
     internal bool Targets(object target) =>
-        Target == target || (target is SceneObject obj && _targetComponent != null && _targetComponent.SceneObject == obj);
+        Target == target || (target is SceneObject obj && Target is Component component && component.SceneObject == obj);
 
     /// <summary>Something a routine can yield on: done once the tween has completed or been killed.</summary>
-    public IYieldInstruction WaitForCompletion() => _wait ??= new CompletionWait(this);
+    public IYieldInstruction WaitForCompletion() => (_extras ??= new Extras()).Wait ??= new CompletionWait(this);
 
     /// <summary>Stops the tween for good. With <paramref name="complete"/> it first jumps to its end
     /// and runs its complete callback. A tween inside a sequence is frozen where it is.</summary>
@@ -159,15 +159,29 @@ public abstract partial class Tween
     internal void SetTargetCore(object? target)
     {
         Target = target;
-        _targetObject = target as SceneObject;
-        _targetComponent = target as Component;
     }
 
-    internal void OnStartCore(Action? action) => _onStart = action;
-    internal void OnUpdateCore(Action? action) => _onUpdate = action;
-    internal void OnStepCompleteCore(Action? action) => _onStepComplete = action;
+    internal void OnStartCore(Action? action)
+    {
+        if (action != null || _extras != null) (_extras ??= new Extras()).OnStart = action;
+    }
+
+    internal void OnUpdateCore(Action? action)
+    {
+        if (action != null || _extras != null) (_extras ??= new Extras()).OnUpdate = action;
+    }
+
+    internal void OnStepCompleteCore(Action? action)
+    {
+        if (action != null || _extras != null) (_extras ??= new Extras()).OnStepComplete = action;
+    }
+
     internal void OnCompleteCore(Action? action) => _onComplete = action;
-    internal void OnKillCore(Action? action) => _onKill = action;
+
+    internal void OnKillCore(Action? action)
+    {
+        if (action != null || _extras != null) (_extras ??= new Extras()).OnKill = action;
+    }
 
     /// <summary>Hands the delay to the sequence, which places the tween that much later instead.</summary>
     internal float TakeDelay()
@@ -195,6 +209,18 @@ public abstract partial class Tween
     private protected virtual void RewindToStart() => ApplyAt(0f, 0);
 
     private protected virtual void KillChildren() { }
+
+    /// <summary>A killed tween never plays again: what it used may be handed back.</summary>
+    private protected virtual void OnKilled() { }
+
+    private sealed class Extras
+    {
+        public Action? OnStart;
+        public Action? OnUpdate;
+        public Action? OnStepComplete;
+        public Action? OnKill;
+        public CompletionWait? Wait;
+    }
 
     private sealed class CompletionWait(Tween tween) : IYieldInstruction
     {

@@ -10,17 +10,17 @@ public static partial class TweenExtensions
 {
     /// <summary>Fades the graphic's own alpha; the colour stays.</summary>
     public static ValueTween<float> DoFade(this Graphic graphic, float alpha, float duration) =>
-        ManagerOf(graphic).To(() => graphic.Alpha, a => graphic.Alpha = a, alpha, duration).SetTarget(graphic);
+        ManagerOf(graphic).To(TweenAccessors.GraphicAlpha, graphic, alpha, duration).SetTarget(graphic);
 
     /// <summary>Tweens the whole colour, alpha included.</summary>
     public static ValueTween<Color> DoColor(this Graphic graphic, Color end, float duration) =>
-        ManagerOf(graphic).To(() => graphic.Color, c => graphic.Color = c, end, duration).SetTarget(graphic);
+        ManagerOf(graphic).To(TweenAccessors.GraphicColor, graphic, end, duration).SetTarget(graphic);
 
     public static ValueTween<float> DoFade(this CanvasGroup group, float alpha, float duration) =>
-        ManagerOf(group).To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
+        ManagerOf(group).To(TweenAccessors.GroupAlpha, group, alpha, duration).SetTarget(group);
 
     public static ValueTween<float> DoFillAmount(this Image image, float end, float duration) =>
-        ManagerOf(image).To(() => image.FillAmount, f => image.FillAmount = f, end, duration).SetTarget(image);
+        ManagerOf(image).To(TweenAccessors.FillAmount, image, end, duration).SetTarget(image);
 
     /// <summary>Counts the text up (or down) from <paramref name="from"/> to <paramref name="end"/>,
     /// shown with digit grouping unless told otherwise. The text is set only when the number changes.</summary>

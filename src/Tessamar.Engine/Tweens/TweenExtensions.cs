@@ -16,7 +16,7 @@ public static partial class TweenExtensions
 
     /// <summary>Moves to a world position.</summary>
     public static ValueTween<Vector3> DoMove(this SceneObject obj, Vector3 end, float duration) =>
-        ManagerOf(obj).To(() => obj.Position, v => obj.Position = v, end, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.Position, obj, end, duration).SetTarget(obj);
 
     public static ValueTween<float> DoMoveX(this SceneObject obj, float end, float duration) =>
         ManagerOf(obj).To(() => obj.Position.X, x => obj.Position = obj.Position with { X = x }, end, duration).SetTarget(obj);
@@ -25,7 +25,7 @@ public static partial class TweenExtensions
         ManagerOf(obj).To(() => obj.Position.Y, y => obj.Position = obj.Position with { Y = y }, end, duration).SetTarget(obj);
 
     public static ValueTween<Vector3> DoLocalMove(this SceneObject obj, Vector3 end, float duration) =>
-        ManagerOf(obj).To(() => obj.LocalPosition, v => obj.LocalPosition = v, end, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.LocalPosition, obj, end, duration).SetTarget(obj);
 
     public static ValueTween<float> DoLocalMoveX(this SceneObject obj, float end, float duration) =>
         ManagerOf(obj).To(() => obj.LocalPosition.X, x => obj.LocalPosition = obj.LocalPosition with { X = x }, end, duration).SetTarget(obj);
@@ -36,7 +36,7 @@ public static partial class TweenExtensions
     // ---------------------------------------------------------------- rectangle
 
     public static ValueTween<Vector2> DoAnchorPos(this SceneObject obj, Vector2 end, float duration) =>
-        ManagerOf(obj).To(() => obj.AnchoredPosition, v => obj.AnchoredPosition = v, end, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.AnchoredPosition, obj, end, duration).SetTarget(obj);
 
     public static ValueTween<float> DoAnchorPosX(this SceneObject obj, float end, float duration) =>
         ManagerOf(obj).To(() => obj.AnchoredPosition.X, x => obj.AnchoredPosition = obj.AnchoredPosition with { X = x }, end, duration).SetTarget(obj);
@@ -45,12 +45,12 @@ public static partial class TweenExtensions
         ManagerOf(obj).To(() => obj.AnchoredPosition.Y, y => obj.AnchoredPosition = obj.AnchoredPosition with { Y = y }, end, duration).SetTarget(obj);
 
     public static ValueTween<Vector2> DoSizeDelta(this SceneObject obj, Vector2 end, float duration) =>
-        ManagerOf(obj).To(() => obj.SizeDelta, v => obj.SizeDelta = v, end, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.SizeDelta, obj, end, duration).SetTarget(obj);
 
     // ---------------------------------------------------------------- scale and rotation
 
     public static ValueTween<Vector3> DoScale(this SceneObject obj, Vector3 end, float duration) =>
-        ManagerOf(obj).To(() => obj.LocalScale, v => obj.LocalScale = v, end, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.LocalScale, obj, end, duration).SetTarget(obj);
 
     public static ValueTween<Vector3> DoScale(this SceneObject obj, float end, float duration) =>
         obj.DoScale(new Vector3(end), duration);
@@ -64,20 +64,20 @@ public static partial class TweenExtensions
     /// <summary>Turns to a world rotation in degrees, counter-clockwise. Angles are not wrapped, so
     /// from 0 to 360 is a full turn.</summary>
     public static ValueTween<float> DoRotate(this SceneObject obj, float degrees, float duration) =>
-        ManagerOf(obj).To(() => obj.Rotation, r => obj.Rotation = r, degrees, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.Rotation, obj, degrees, duration).SetTarget(obj);
 
     public static ValueTween<float> DoLocalRotate(this SceneObject obj, float degrees, float duration) =>
-        ManagerOf(obj).To(() => obj.LocalRotation, r => obj.LocalRotation = r, degrees, duration).SetTarget(obj);
+        ManagerOf(obj).To(TweenAccessors.LocalRotation, obj, degrees, duration).SetTarget(obj);
 
     // ---------------------------------------------------------------- jumps
 
     /// <summary>Travels to a world position in <paramref name="jumps"/> hops of height
     /// <paramref name="power"/>; relative, the end is an offset from the start.</summary>
     public static Tween DoJump(this SceneObject obj, Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-        new JumpTween(ManagerOf(obj), () => obj.Position, v => obj.Position = v, end, power, jumps, duration, snapping).SetTarget(obj);
+        new JumpTween(ManagerOf(obj), new TweenAccess<Vector3>(TweenAccessors.Position, obj), end, power, jumps, duration, snapping).SetTarget(obj);
 
     public static Tween DoLocalJump(this SceneObject obj, Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-        new JumpTween(ManagerOf(obj), () => obj.LocalPosition, v => obj.LocalPosition = v, end, power, jumps, duration, snapping).SetTarget(obj);
+        new JumpTween(ManagerOf(obj), new TweenAccess<Vector3>(TweenAccessors.LocalPosition, obj), end, power, jumps, duration, snapping).SetTarget(obj);
 
     // ---------------------------------------------------------------- shakes and punches (local, back to the start)
 
@@ -87,7 +87,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.Shake(m.Random, duration, strength, vibrato, randomness, fadeOut);
+        var path = TweenPaths.Shake(m, duration, strength, vibrato, randomness, fadeOut);
         return LocalPositionPath(m, obj, path, duration, snapping);
     }
 
@@ -96,7 +96,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool snapping = false, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.ShakeAxes(m.Random, duration, strength, vibrato, randomness, fadeOut);
+        var path = TweenPaths.ShakeAxes(m, duration, strength, vibrato, randomness, fadeOut);
         return LocalPositionPath(m, obj, path, duration, snapping);
     }
 
@@ -105,7 +105,7 @@ public static partial class TweenExtensions
         float randomness = 90f, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.ShakeAxes(m.Random, duration, new Vector3(strength, 0f, 0f), vibrato, randomness, fadeOut);
+        var path = TweenPaths.ShakeAxes(m, duration, new Vector3(strength, 0f, 0f), vibrato, randomness, fadeOut);
         return RotationPath(m, obj, path, duration);
     }
 
@@ -113,8 +113,8 @@ public static partial class TweenExtensions
         float randomness = 90f, bool fadeOut = true)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.Shake(m.Random, duration, strength, vibrato, randomness, fadeOut);
-        return new PathTween(m, () => obj.LocalScale, v => obj.LocalScale = v, path, duration, snapping: false).SetTarget(obj);
+        var path = TweenPaths.Shake(m, duration, strength, vibrato, randomness, fadeOut);
+        return new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
     }
 
     /// <summary>Kicks the local position by <paramref name="punch"/> and lets it spring back, overshooting
@@ -123,20 +123,20 @@ public static partial class TweenExtensions
         float elasticity = 1f, bool snapping = false)
     {
         var m = ManagerOf(obj);
-        return LocalPositionPath(m, obj, TweenPaths.Punch(punch, duration, vibrato, elasticity), duration, snapping);
+        return LocalPositionPath(m, obj, TweenPaths.Punch(m, punch, duration, vibrato, elasticity), duration, snapping);
     }
 
     public static Tween DoPunchScale(this SceneObject obj, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var m = ManagerOf(obj);
-        var path = TweenPaths.Punch(punch, duration, vibrato, elasticity);
-        return new PathTween(m, () => obj.LocalScale, v => obj.LocalScale = v, path, duration, snapping: false).SetTarget(obj);
+        var path = TweenPaths.Punch(m, punch, duration, vibrato, elasticity);
+        return new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
     }
 
     public static Tween DoPunchRotation(this SceneObject obj, float punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var m = ManagerOf(obj);
-        return RotationPath(m, obj, TweenPaths.Punch(new Vector3(punch, 0f, 0f), duration, vibrato, elasticity), duration);
+        return RotationPath(m, obj, TweenPaths.Punch(m, new Vector3(punch, 0f, 0f), duration, vibrato, elasticity), duration);
     }
 
     // ---------------------------------------------------------------- killing
@@ -153,10 +153,10 @@ public static partial class TweenExtensions
     // ---------------------------------------------------------------- helpers
 
     private static PathTween LocalPositionPath(TweenManager m, SceneObject obj, Vector3[] path, float duration, bool snapping) =>
-        new PathTween(m, () => obj.LocalPosition, v => obj.LocalPosition = v, path, duration, snapping).SetTarget(obj);
+        new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalPosition, obj), path, duration, snapping).SetTarget(obj);
 
     private static PathTween RotationPath(TweenManager m, SceneObject obj, Vector3[] path, float duration) =>
-        new PathTween(m, () => new Vector3(obj.LocalRotation, 0f, 0f), v => obj.LocalRotation = v.X, path, duration, snapping: false)
+        new PathTween(m, new TweenAccess<Vector3>(() => new Vector3(obj.LocalRotation, 0f, 0f), v => obj.LocalRotation = v.X), path, duration, snapping: false)
             .SetTarget(obj);
 
     private static TweenManager ManagerOf(SceneObject obj)

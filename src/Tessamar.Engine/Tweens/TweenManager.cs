@@ -51,19 +51,34 @@ public sealed class TweenManager
     public Sequence Sequence() => new(this);
 
     public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new FloatTween(this, getter, setter, end, duration);
+        new FloatTween(this, new TweenAccess<float>(getter, setter), end, duration);
+
+    internal ValueTween<float> To(Accessor<float> accessor, object target, float end, float duration) =>
+        new FloatTween(this, new TweenAccess<float>(accessor, target), end, duration);
 
     public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new Vector2Tween(this, getter, setter, end, duration);
+        new Vector2Tween(this, new TweenAccess<Vector2>(getter, setter), end, duration);
+
+    internal ValueTween<Vector2> To(Accessor<Vector2> accessor, object target, Vector2 end, float duration) =>
+        new Vector2Tween(this, new TweenAccess<Vector2>(accessor, target), end, duration);
 
     public ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new Vector3Tween(this, getter, setter, end, duration);
+        new Vector3Tween(this, new TweenAccess<Vector3>(getter, setter), end, duration);
+
+    internal ValueTween<Vector3> To(Accessor<Vector3> accessor, object target, Vector3 end, float duration) =>
+        new Vector3Tween(this, new TweenAccess<Vector3>(accessor, target), end, duration);
 
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new ColorTween(this, getter, setter, end, duration);
+        new ColorTween(this, new TweenAccess<Color>(getter, setter), end, duration);
+
+    internal ValueTween<Color> To(Accessor<Color> accessor, object target, Color end, float duration) =>
+        new ColorTween(this, new TweenAccess<Color>(accessor, target), end, duration);
 
     public ValueTween<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
-        new IntTween(this, getter, setter, end, duration);
+        new IntTween(this, new TweenAccess<int>(getter, setter), end, duration);
+
+    internal ValueTween<int> To(Accessor<int> accessor, object target, int end, float duration) =>
+        new IntTween(this, new TweenAccess<int>(accessor, target), end, duration);
 
     // ---------------------------------------------------------------- finding and killing
 
@@ -116,6 +131,28 @@ public sealed class TweenManager
             if (t.Targets(target) || (t is Sequence s && s.HasNested(target))) return true;
         }
         return false;
+    }
+
+    // ---------------------------------------------------------------- offset runs of shakes and punches
+
+    private const int KeptOffsetRuns = 16;
+    private readonly Dictionary<int, Stack<Vector3[]>> _offsetRuns = [];
+
+    /// <summary>A run of <paramref name="length"/> offsets ending at zero, reused from a killed shake or
+    /// punch when one is free.</summary>
+    internal Vector3[] RentOffsets(int length)
+    {
+        if (!_offsetRuns.TryGetValue(length, out var free) || free.Count == 0) return new Vector3[length];
+        var run = free.Pop();
+        run[^1] = Vector3.Zero;
+        return run;
+    }
+
+    internal void ReturnOffsets(Vector3[] run)
+    {
+        if (run.Length == 0) return;
+        if (!_offsetRuns.TryGetValue(run.Length, out var free)) _offsetRuns[run.Length] = free = new Stack<Vector3[]>();
+        if (free.Count < KeptOffsetRuns) free.Push(run);
     }
 
     // ---------------------------------------------------------------- frame loop

@@ -13,10 +13,11 @@ internal static class TweenPaths
     /// give or take up to <paramref name="randomness"/> degrees, so with no randomness it swings back
     /// and forth along one line. With <paramref name="fadeOut"/> the swings shrink to nothing.
     /// </summary>
-    public static Vector3[] Shake(Random random, float duration, float strength, int vibrato, float randomness, bool fadeOut)
+    public static Vector3[] Shake(TweenManager manager, float duration, float strength, int vibrato, float randomness, bool fadeOut)
     {
         var n = Steps(vibrato, duration);
-        var offsets = new Vector3[n];
+        var offsets = manager.RentOffsets(n);
+        var random = manager.Random;
         var angle = random.NextSingle() * 360f;
         for (var i = 0; i < n - 1; i++)
         {
@@ -32,10 +33,11 @@ internal static class TweenPaths
     /// A shake along each axis by its own strength: every axis swings from side to side at full size
     /// (trimmed by up to half at random with full randomness), so a sideways shake stays sideways.
     /// </summary>
-    public static Vector3[] ShakeAxes(Random random, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    public static Vector3[] ShakeAxes(TweenManager manager, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
         var n = Steps(vibrato, duration);
-        var offsets = new Vector3[n];
+        var offsets = manager.RentOffsets(n);
+        var random = manager.Random;
         var jitter = Math.Clamp(randomness, 0f, 180f) / 180f * 0.5f;
         var sx = random.Next(2) == 0 ? 1f : -1f;
         var sy = random.Next(2) == 0 ? 1f : -1f;
@@ -54,10 +56,10 @@ internal static class TweenPaths
 
     /// <summary>Out by the punch, back past the start by the punch times the elasticity, out again,
     /// each swing smaller, and home.</summary>
-    public static Vector3[] Punch(Vector3 punch, float duration, int vibrato, float elasticity)
+    public static Vector3[] Punch(TweenManager manager, Vector3 punch, float duration, int vibrato, float elasticity)
     {
         var n = Steps(vibrato, duration);
-        var offsets = new Vector3[n];
+        var offsets = manager.RentOffsets(n);
         elasticity = Math.Clamp(elasticity, 0f, 1f);
         for (var i = 0; i < n - 1; i++)
         {

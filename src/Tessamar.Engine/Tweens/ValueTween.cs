@@ -3,19 +3,15 @@ namespace Tessamar.Engine.Tweens;
 /// <summary>A tween from a start value to an end value through a getter and a setter.</summary>
 public abstract class ValueTween<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly TweenAccess<T> _access;
     private T _start;
     private T _end;
     private bool _captured;
 
-    private protected ValueTween(TweenManager manager, Func<T> getter, Action<T> setter, T end, float duration)
+    private protected ValueTween(TweenManager manager, TweenAccess<T> access, T end, float duration)
         : base(manager, duration)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        _getter = getter;
-        _setter = setter;
+        _access = access;
         _end = end;
     }
 
@@ -30,11 +26,11 @@ public abstract class ValueTween<T> : Tween where T : struct
     public ValueTween<T> From()
     {
         if (_captured) return this;
-        var current = _getter();
+        var current = _access.Get();
         _start = IsRelative ? Add(current, _end) : _end;
         _end = current;
         _captured = true;
-        _setter(_start);
+        _access.Set(_start);
         return this;
     }
 
@@ -42,17 +38,17 @@ public abstract class ValueTween<T> : Tween where T : struct
     public ValueTween<T> From(T start)
     {
         if (_captured) return this;
-        if (IsRelative) _end = Add(_getter(), _end);
+        if (IsRelative) _end = Add(_access.Get(), _end);
         _start = start;
         _captured = true;
-        _setter(_start);
+        _access.Set(_start);
         return this;
     }
 
     private protected override void OnStartup()
     {
         if (_captured) return;
-        _start = _getter();
+        _start = _access.Get();
         if (IsRelative) _end = Add(_start, _end);
         _captured = true;
     }
@@ -67,7 +63,7 @@ public abstract class ValueTween<T> : Tween where T : struct
             from = Add(from, shift);
             to = Add(to, shift);
         }
-        _setter(Lerp(from, to, Eases.Evaluate(Ease, t)));
+        _access.Set(Lerp(from, to, Eases.Evaluate(Ease, t)));
     }
 
     /// <summary>Exact at both ends: <paramref name="t"/> of exactly 1 gives <paramref name="b"/> itself;

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Tessamar.Engine.Tweens;
 
-internal sealed class Vector2Tween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
-    : ValueTween<Vector2>(manager, getter, setter, end, duration)
+internal sealed class Vector2Tween(TweenManager manager, TweenAccess<Vector2> access, Vector2 end, float duration)
+    : ValueTween<Vector2>(manager, access, end, duration)
 {
     private protected override Vector2 Lerp(Vector2 a, Vector2 b, float t) => t == 1f ? b : a + (b - a) * t;
     private protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;

@@ -46,7 +46,7 @@ public partial class Block
         if (itemtype == FISH_TYPE.NONE || !HasHost) return;
         // Run on the scheduler rather than on the cell, so hiding or recycling the cell cannot stop
         // the routine half-way and leave the clearing count raised for good.
-        Host.Scheduler.Start(FireItem());
+        Host.Scheduler.Run(FireItem());
     }
 
     /// <summary>The item routine: takes the item off the cell, pays it after 0.35 s (the 3 × 3 bomb

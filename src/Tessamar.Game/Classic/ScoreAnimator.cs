@@ -27,6 +27,7 @@ public sealed class ScoreAnimator : Recycler
 
     private Tween? _jump;
     private Tween? _fade;
+    private Action? _recycle;
 
     /// <summary>A template built elsewhere puts the text on the same object.</summary>
     protected override void Awake() => txtAnimatedText ??= GetComponent<Text>();
@@ -50,16 +51,30 @@ public sealed class ScoreAnimator : Recycler
         var text = txtAnimatedText;
         if (text != null)
         {
-            text.Value = "+" + nScore.ToString("N0", CultureInfo.InvariantCulture);
+            text.Value = PointsText(nScore);
             text.Alpha = 1f;
         }
         var scale = 1f + 0.1f * nCombo;
         obj.LocalScale = new Vector3(scale, scale, 1f);
         KeepInsideScreen(obj, PreferredWidth(text));
 
+        _recycle ??= Recycle;
         _jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear);
-        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(Recycle);
-        else _jump.OnComplete(Recycle);
+        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(_recycle);
+        else _jump.OnComplete(_recycle);
+    }
+
+    // The same few point values come back all game long (items, lines, drops), so each is formatted once.
+    private const int MaxCachedPoints = 512;
+    private static readonly Dictionary<int, string> s_pointsTexts = [];
+
+    /// <summary>"+1,250" for 1250 points.</summary>
+    public static string PointsText(int points)
+    {
+        if (s_pointsTexts.TryGetValue(points, out var cached)) return cached;
+        var text = "+" + points.ToString("N0", CultureInfo.InvariantCulture);
+        if (s_pointsTexts.Count < MaxCachedPoints) s_pointsTexts[points] = text;
+        return text;
     }
 
     /// <summary>Width the text would like to take, in the effect layer's units.</summary>

@@ -62,7 +62,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
         Score += scoreToAdd;
         if (!daily) CheckThresholds(lastScore, Score);
         if (doAnimate) ShowFloatingScore(scoreToAdd, nCombo, GamePlay.Instance?.posOflastPlacedShape ?? Vector3.Zero);
-        if (!daily) StartCoroutine(SetScore(lastScore, Score, doAnimate));
+        if (!daily) Host.Scheduler.Run(SetScore(lastScore, Score, doAnimate), this);
         if (doGauge) AddExperience(is8x8 ? scoreToAdd / 2 : scoreToAdd);
     }
 
@@ -75,7 +75,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
         // Item points move the difficulty on just as line points do.
         CheckThresholds(lastScore, Score);
         ShowFloatingScore(scoreToAdd, 0, pos);
-        StartCoroutine(SetScore(lastScore, Score, true));
+        Host.Scheduler.Run(SetScore(lastScore, Score, true), this);
         AddExperience(scoreToAdd);
     }
 
@@ -171,12 +171,29 @@ public partial class ScoreManager : Singleton<ScoreManager>
 
     private void ShowScore(int value)
     {
-        if (txtScore != null) txtScore.Value = Format(value);
+        if (txtScore != null) txtScore.Value = FormatShown(value);
     }
 
     private void ShowBestScore(int value)
     {
-        if (txtBestScore != null) txtBestScore.Value = Format(value);
+        if (txtBestScore != null) txtBestScore.Value = FormatShown(value);
+    }
+
+    // The last few numbers shown: a count-up puts the same number on the score and on the best score,
+    // and a number already on screen is not formatted again.
+    private readonly int[] _shownValues = new int[4];
+    private readonly string?[] _shownTexts = new string?[4];
+    private int _shownNext;
+
+    private string FormatShown(int value)
+    {
+        for (var i = 0; i < _shownTexts.Length; i++)
+            if (_shownTexts[i] != null && _shownValues[i] == value) return _shownTexts[i]!;
+        var text = Format(value);
+        _shownValues[_shownNext] = value;
+        _shownTexts[_shownNext] = text;
+        _shownNext = (_shownNext + 1) % _shownTexts.Length;
+        return text;
     }
 
     internal static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

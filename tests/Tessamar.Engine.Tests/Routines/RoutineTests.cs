@@ -97,4 +97,118 @@ public sealed class RoutineTests : IDisposable
         _host.Advance(0.5);
         Assert.Equal(1, called);
     }
+
+    [Fact]
+    public void A_handle_to_a_call_that_has_run_cannot_touch_the_call_reusing_it()
+    {
+        var scheduler = _host.Scheduler;
+        var calls = 0;
+        Action hit = () => calls++;
+        var first = scheduler.Invoke(hit, 0.1f);
+        _host.Advance(0.2);
+        Assert.Equal(1, calls);
+        Assert.False(first.IsPending);
+
+        // The next call reuses the first one's slot; the old handle must leave it alone.
+        var second = scheduler.Invoke(hit, 0.1f);
+        first.Cancel();
+        Assert.True(second.IsPending);
+        Assert.False(first.IsPending);
+        _host.Advance(0.2);
+        Assert.Equal(2, calls);
+
+        var third = scheduler.Invoke(hit, 0.1f);
+        third.Cancel();
+        _host.Advance(0.2);
+        var fourth = scheduler.Invoke(hit, 0.1f);
+        third.Cancel();
+        _host.Advance(0.2);
+        Assert.Equal(3, calls);
+        Assert.False(fourth.IsPending);
+    }
+
+    [Fact]
+    public void Delayed_calls_and_nesting_routines_allocate_nothing_once_warmed_up()
+    {
+        var scheduler = _host.Scheduler;
+        var calls = 0;
+        Action hit = () => calls++;
+        var inner = new WaitForSeconds(0.02f);
+        IEnumerator Inner()
+        {
+            yield return inner;
+        }
+        IEnumerator Outer(IEnumerator a, IEnumerator b)
+        {
+            yield return a;
+            yield return b;
+        }
+        void Round()
+        {
+            for (var i = 0; i < 40; i++) scheduler.Invoke(hit, 0.05f);
+            _host.Advance(0.1);
+        }
+        Round();
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(120, calls);
+
+        // A routine nesting iterators still runs them in order, and a later routine reuses the
+        // nesting stack without seeing the earlier one's iterators.
+        var order = new List<int>();
+        IEnumerator Mark(int n)
+        {
+            order.Add(n);
+            yield return null;
+        }
+        _probe.StartCoroutine(Outer(Mark(1), Outer(Mark(2), Mark(3))));
+        _host.Advance(0.2);
+        _probe.StartCoroutine(Outer(Mark(4), Inner()));
+        _host.Advance(0.2);
+        Assert.Equal([1, 2, 3, 4], order);
+    }
+
+    private sealed class Countdown(int frames) : IEnumerator
+    {
+        public int Left = frames;
+        public object? Current => null;
+        public bool MoveNext() => Left-- > 0;
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void Routines_run_without_a_handle_are_reused_and_still_stop_with_their_owner()
+    {
+        var scheduler = _host.Scheduler;
+        var a = new Countdown(3);
+        scheduler.Run(a, _probe);
+        _host.RunFrames(5);
+        Assert.Equal(0, scheduler.RunningRoutines);
+
+        // Warmed up: running another body reuses the finished routine.
+        var b = new Countdown(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scheduler.Run(b, _probe);
+        _host.RunFrames(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(b.Left < 0);
+
+        var endless = new Countdown(int.MaxValue);
+        scheduler.Run(endless, _probe);
+        _host.RunFrames(2);
+        scheduler.StopAll(_probe);
+        var left = endless.Left;
+        _host.RunFrames(3);
+        Assert.Equal(left, endless.Left);
+
+        // A held routine is never taken for a fire-and-forget one.
+        var held = _probe.StartCoroutine(new Countdown(1));
+        _host.RunFrames(3);
+        var c = new Countdown(100);
+        scheduler.Run(c, _probe);
+        Assert.True(held.IsDone);
+        Assert.Equal(1, scheduler.RunningRoutines);
+    }
 }

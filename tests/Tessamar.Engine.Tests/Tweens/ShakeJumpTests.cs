@@ -57,6 +57,28 @@ public sealed class ShakeJumpTests : TweenFixture
     }
 
     [Fact]
+    public void A_punch_reusing_an_earlier_punchs_run_follows_its_own_path()
+    {
+        var box = Obj("box");
+        box.DoPunchPosition(new Vector3(40f, 25f, 0f), 0.5f);
+        Record(() => box.LocalPosition, 0.6f);
+        box.DoPunchPosition(new Vector3(0f, 6f, 0f), 0.5f);
+        var reused = Record(() => box.LocalPosition, 0.6f);
+
+        using var other = TestHost.Create();
+        var fresh = other.Scene.Create("box");
+        fresh.DoPunchPosition(new Vector3(0f, 6f, 0f), 0.5f);
+        var expected = new List<Vector3>();
+        for (var i = 0; i < 36; i++)
+        {
+            other.Step();
+            expected.Add(fresh.LocalPosition);
+        }
+        Assert.Equal(expected, reused);
+        Assert.Equal(Vector3.Zero, box.LocalPosition);
+    }
+
+    [Fact]
     public void Axis_shakes_stay_on_their_axis_and_rotation_shakes_and_punches_come_home()
     {
         var box = Obj("box");

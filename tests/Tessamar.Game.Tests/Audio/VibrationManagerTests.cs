@@ -62,4 +62,21 @@ public sealed class VibrationManagerTests : IDisposable
 
         Assert.Equal(0, _vibrator.TotalCount);
     }
+
+    [Fact]
+    public void A_replayed_pattern_costs_no_new_copy_but_an_edited_one_keeps_the_history()
+    {
+        var vibrator = new DesktopVibrator();
+        long[] pattern = [0, 50, 10, 50];
+        vibrator.Vibrate(pattern, -1);
+        vibrator.Vibrate(pattern, -1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        vibrator.Vibrate(pattern, -1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        pattern[1] = 99;
+        vibrator.Vibrate(pattern, -1);
+        Assert.Equal([0L, 50, 10, 50], vibrator.Records[0].Pattern);
+        Assert.Equal([0L, 99, 10, 50], vibrator.Records[^1].Pattern);
+    }
 }

@@ -27,12 +27,12 @@ public partial class GamePlay
 
         if (breakingRows.Count > 0)
         {
-            for (var i = 0; i < breakingRows.Count; i++) StartCoroutine(BreakHorizontal(breakingRows[i], SWEEP_STEP, 0f));
+            for (var i = 0; i < breakingRows.Count; i++) Host.Scheduler.Run(BreakHorizontal(breakingRows[i], SWEEP_STEP, 0f), this);
             yield return MyDefine.WAIT_SCEOND_10;
         }
         if (breakingColumns.Count > 0)
         {
-            for (var i = 0; i < breakingColumns.Count; i++) StartCoroutine(BreakVertical(breakingColumns[i], SWEEP_STEP, 0f));
+            for (var i = 0; i < breakingColumns.Count; i++) Host.Scheduler.Run(BreakVertical(breakingColumns[i], SWEEP_STEP, 0f), this);
             yield return MyDefine.WAIT_SCEOND_10;
         }
 
@@ -73,8 +73,8 @@ public partial class GamePlay
         ClearCell(block);
         if (startWait > 0f) yield return Wait(startWait);
         yield return Wait(waitforSceconds);
-        StartCoroutine(BreakLine(block, BLOCK_DIR.LEFT, waitforSceconds));
-        StartCoroutine(BreakLine(block, BLOCK_DIR.RIGHT, waitforSceconds));
+        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.LEFT, waitforSceconds), this);
+        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.RIGHT, waitforSceconds), this);
     }
 
     /// <summary>Clears <paramref name="block"/> and then its column outwards in both directions.</summary>
@@ -83,8 +83,8 @@ public partial class GamePlay
         ClearCell(block);
         if (startWait > 0f) yield return Wait(startWait);
         yield return Wait(waitforSceconds);
-        StartCoroutine(BreakLine(block, BLOCK_DIR.UP, waitforSceconds));
-        StartCoroutine(BreakLine(block, BLOCK_DIR.DOWN, waitforSceconds));
+        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.UP, waitforSceconds), this);
+        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.DOWN, waitforSceconds), this);
     }
 
     /// <summary>From <paramref name="next"/>, clears one neighbour in <paramref name="dir"/> per step

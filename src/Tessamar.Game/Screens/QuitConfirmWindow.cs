@@ -2,6 +2,8 @@ using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.UI;
+using Tessamar.Game.Art;
+using Tessamar.Game.Frame;
 using Tessamar.Game.Services.Localisation;
 
 namespace Tessamar.Game.Screens;
@@ -34,7 +36,10 @@ public static class QuitConfirmWindow
 
         var panel = Child(root, "Panel");
         panel.SizeDelta = PanelSize;
-        panel.AddComponent(new Image { Color = PanelColor });
+        var panelSprite = GameAssets.Sprite(ArtNames.PopupPanel);
+        panel.AddComponent(panelSprite != null
+            ? new Image { Sprite = panelSprite, Type = ImageType.Sliced }
+            : new Image { Color = PanelColor });
         var animator = panel.AddComponent<PopupAnimator>();
         panel.AddComponent<CustomAnimationEvent>();
 
@@ -42,8 +47,8 @@ public static class QuitConfirmWindow
         AddLabel(panel, "Ask", LocalizationTags.QuitAsk, new Vector2(0, 25), new Vector2(480, 140), 32f);
 
         var window = root.AddComponent<QuitconfirmGame>();
-        AddButton(panel, "YesButton", LocalizationTags.Yes, YesPosition, YesColor).OnClick.AddListener(window.OnQuitButtonPressed);
-        AddButton(panel, "NoButton", LocalizationTags.No, NoPosition, NoColor).OnClick.AddListener(window.OnStayButtonPressed);
+        AddButton(panel, "YesButton", LocalizationTags.Yes, YesPosition, YesColor, ArtNames.ButtonAccent).OnClick.AddListener(window.OnQuitButtonPressed);
+        AddButton(panel, "NoButton", LocalizationTags.No, NoPosition, NoColor, ArtNames.ButtonPrimary).OnClick.AddListener(window.OnStayButtonPressed);
 
         root.AddComponent(new PopupAnimation { BlackLayImage = backdropImage, PopupAnimator = animator });
         return root;
@@ -61,20 +66,24 @@ public static class QuitConfirmWindow
         var obj = Child(parent, name);
         obj.SizeDelta = size;
         obj.AnchoredPosition = position;
-        obj.AddComponent(new Text { FontSize = fontSize });
+        obj.AddComponent(new Text { FontSize = fontSize, Color = TextCream, OutlineColor = TextRim, OutlineWidth = 3f });
         obj.AddComponent(new LocalizedText { txtTag = tag });
     }
 
-    private static Button AddButton(SceneObject parent, string name, string tag, Vector2 position, Color color)
+    private static readonly Color TextCream = new(1f, 0.97f, 0.88f);
+    private static readonly Color TextRim = new(0.03f, 0.16f, 0.32f);
+
+    private static Button AddButton(SceneObject parent, string name, string tag, Vector2 position, Color color, string sprite)
     {
         var obj = Child(parent, name);
         obj.SizeDelta = ButtonSize;
         obj.AnchoredPosition = position;
-        obj.AddComponent(new Image { Color = color });
+        var art = GameAssets.Sprite(sprite);
+        obj.AddComponent(art != null ? new Image { Sprite = art, Type = ImageType.Sliced } : new Image { Color = color });
         var button = obj.AddComponent<Button>();
         var label = Child(obj, "Label");
         label.StretchToParent();
-        label.AddComponent(new Text { FontSize = 38f });
+        label.AddComponent(new Text { FontSize = 38f, Color = TextCream, OutlineColor = TextRim, OutlineWidth = 3f });
         label.AddComponent(new LocalizedText { txtTag = tag });
         return button;
     }

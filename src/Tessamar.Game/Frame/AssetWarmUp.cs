@@ -28,6 +28,8 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     {
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
+        // Nothing left to do each frame.
+        Enabled = false;
         if (_sound.IsFaulted)
         {
             GameLog.Error($"Sounds could not be made; the game runs silent: {_sound.Exception?.GetBaseException().Message}");

@@ -38,8 +38,8 @@ internal sealed class LocalisationHost : IDisposable
     {
         var host = new HeadlessHost(new HostOptions
         {
-            Store = new MemoryStore(),
-            Audio = new SilentAudio(),
+            Store = new MemorySettingsStore(),
+            Audio = new SilentAudioDevice(),
             Seed = 1,
             Language = forcedLanguage,
         });
@@ -86,31 +86,5 @@ internal sealed class LocalisationHost : IDisposable
         public void Load(Host host) { }
         public void OnQuit() { }
         public void OnPause(bool paused) { }
-    }
-
-    private sealed class MemoryStore : ISettingsStore
-    {
-        private readonly Dictionary<string, object> _values = [];
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-        public void SetString(string key, string value) => _values[key] = value;
-        public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-        public void SetInt(string key, int value) => _values[key] = value;
-        public void DeleteKey(string key) => _values.Remove(key);
-        public void DeleteAll() => _values.Clear();
-        public bool Save() => true;
-    }
-
-    private sealed class SilentAudio : IAudioDevice
-    {
-        public bool IsAvailable => false;
-        public bool IsMusicPlaying => false;
-        public float MusicVolume { get; set; }
-        public float MusicPitch { get; set; } = 1;
-        public void PlayEffect(AudioClip clip, float volume = 1) { }
-        public void PlayMusic(AudioClip clip, bool loop = true) { }
-        public void StopMusic() { }
-        public void Update() { }
-        public void Dispose() { }
     }
 }

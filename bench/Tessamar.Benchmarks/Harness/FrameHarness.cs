@@ -36,6 +36,8 @@ internal static class FrameHarness
         var bytes = new long[frames];
         var phases = new FramePhase[frames];
         var trace = Environment.GetEnvironmentVariable("TESSAMAR_ALLOC_TRACE") == "1";
+        using var sampler = Environment.GetEnvironmentVariable("TESSAMAR_ALLOC_TYPES") == "1" ? new AllocationSampler() : null;
+        sampler?.Begin();
         var n = 0;
         while (n < frames)
         {
@@ -61,6 +63,7 @@ internal static class FrameHarness
         Summarise("  all frames", times, bytes, phases, n, null);
         foreach (var phase in new[] { FramePhase.Idle, FramePhase.Press, FramePhase.Drag, FramePhase.Drop, FramePhase.Resolve })
             Summarise("  " + phase.ToString().ToLowerInvariant(), times, bytes, phases, n, phase);
+        sampler?.Print();
     }
 
     private static void Summarise(string name, double[] times, long[] bytes, FramePhase[] phases, int n, FramePhase? only)

@@ -8,10 +8,10 @@ namespace Tessamar.Engine.Tweens;
 /// </summary>
 internal sealed class JumpTween : Tween
 {
-    private readonly TweenAccess<Vector3> _access;
-    private readonly float _power;
-    private readonly int _jumps;
-    private readonly bool _snapping;
+    private TweenAccess<Vector3> _access;
+    private float _power;
+    private int _jumps;
+    private bool _snapping;
     private Vector3 _start;
     private Vector3 _end;
 
@@ -25,6 +25,21 @@ internal sealed class JumpTween : Tween
         _jumps = Math.Max(1, jumps);
         _snapping = snapping;
     }
+
+    /// <summary>A new life for a recycled jump.</summary>
+    public JumpTween Reuse(TweenAccess<Vector3> access, Vector3 end, float power, int jumps, float duration, bool snapping)
+    {
+        _access = access;
+        _start = default;
+        _end = end;
+        _power = power;
+        _jumps = Math.Max(1, jumps);
+        _snapping = snapping;
+        Begin(duration);
+        return this;
+    }
+
+    private protected override void OnRecycled() => _access = default;
 
     private protected override void OnStartup()
     {

@@ -8,9 +8,9 @@ namespace Tessamar.Engine.Tweens;
 /// </summary>
 internal sealed class PathTween : Tween
 {
-    private readonly TweenAccess<Vector3> _access;
+    private TweenAccess<Vector3> _access;
     private Vector3[] _offsets;
-    private readonly bool _snapping;
+    private bool _snapping;
     private Vector3 _start;
 
     public PathTween(TweenManager manager, TweenAccess<Vector3> access, Vector3[] offsets,
@@ -21,6 +21,19 @@ internal sealed class PathTween : Tween
         _offsets = offsets;
         _snapping = snapping;
     }
+
+    /// <summary>A new life for a recycled shake or punch.</summary>
+    public PathTween Reuse(TweenAccess<Vector3> access, Vector3[] offsets, float duration, bool snapping)
+    {
+        _access = access;
+        _offsets = offsets;
+        _snapping = snapping;
+        _start = default;
+        Begin(duration);
+        return this;
+    }
+
+    private protected override void OnRecycled() => _access = default;
 
     private protected override void OnStartup() => _start = _access.Get();
 

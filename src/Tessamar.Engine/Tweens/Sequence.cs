@@ -18,6 +18,26 @@ public sealed class Sequence : Tween
 
     internal Sequence(TweenManager manager) : base(manager, 0f) => SetEaseCore(Ease.Linear);
 
+    /// <summary>A new life for a recycled sequence: empty, linear.</summary>
+    internal Sequence Reuse()
+    {
+        _entries.Clear();
+        _lastStart = 0f;
+        _inner = -1f;
+        _loop = 0;
+        Begin(0f);
+        SetEaseCore(Ease.Linear);
+        return this;
+    }
+
+    // A recycled sequence takes the tweens it holds back with it.
+    private protected override void OnRecycled()
+    {
+        for (var i = 0; i < _entries.Count; i++)
+            if (_entries[i].Tween is { } nested) Manager.Reclaim(nested);
+        _entries.Clear();
+    }
+
     /// <summary>Adds the tween after everything already in the sequence.</summary>
     public Sequence Append(Tween tween) => Place(Duration, tween);
 

@@ -17,6 +17,19 @@ public abstract partial class Tween
     private bool _nestedApplied;
     private int _nestedLoop;
 
+    private void ResetPlayback()
+    {
+        _delayElapsed = 0f;
+        _position = 0f;
+        _completedLoops = 0;
+        _busy = false;
+        _pendingComplete = false;
+        _pendingKill = false;
+        _nestedLocal = 0f;
+        _nestedApplied = false;
+        _nestedLoop = 0;
+    }
+
     /// <summary>One frame of a tween that runs on its own.</summary>
     internal void Advance(float deltaTime)
     {
@@ -145,6 +158,8 @@ public abstract partial class Tween
         OnKilled();
         KillChildren();
         _extras?.OnKill?.Invoke();
+        // Nested tweens go back with their sequence.
+        if (Recyclable && ParentSequence == null) Manager.Recycle(this);
     }
 
     // ---------------------------------------------------------------- driven by a sequence

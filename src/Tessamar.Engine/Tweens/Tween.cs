@@ -23,10 +23,32 @@ public abstract partial class Tween
     private protected Tween(TweenManager manager, float duration)
     {
         Manager = manager;
+        Begin(duration);
+    }
+
+    /// <summary>Starts a life: a new tween, or one taken back from the manager's free tweens with every
+    /// setting, callback and bit of progress of its last life forgotten.</summary>
+    private protected void Begin(float duration)
+    {
+        _onComplete = null;
+        if (_extras != null) _extras = _extras.Cleared();
+        _paused = false;
+        Target = null;
         Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-        Ease = manager.DefaultEase;
-        CreatedFrame = manager.Frame;
-        manager.Add(this);
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Manager.DefaultEase;
+        AutoKill = true;
+        IsRelative = false;
+        IsActive = true;
+        IsComplete = false;
+        HasStarted = false;
+        Recyclable = false;
+        ParentSequence = null;
+        CreatedFrame = Manager.Frame;
+        ResetPlayback();
+        Manager.Add(this);
     }
 
     public TweenManager Manager { get; }
@@ -40,19 +62,23 @@ public abstract partial class Tween
     public float Delay { get; private set; }
 
     /// <summary>Number of loops; -1 loops for ever.</summary>
-    public int Loops { get; private set; } = 1;
+    public int Loops { get; private set; }
 
     public LoopType LoopType { get; private set; } = LoopType.Restart;
 
     public Ease Ease { get; private set; }
 
     /// <summary>Whether the tween is killed once complete (the default), or stays at its end, paused.</summary>
-    public bool AutoKill { get; private set; } = true;
+    public bool AutoKill { get; private set; }
 
     public bool IsRelative { get; private set; }
 
+    /// <summary>Whether the tween goes back to the manager once dead, to be handed out again as a new
+    /// tween (see <see cref="TweenSettingsExtensions.SetRecyclable{T}(T)"/>).</summary>
+    public bool Recyclable { get; private set; }
+
     /// <summary>False once killed; a killed tween never moves again.</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
 
     public bool IsComplete { get; private set; }
 
@@ -75,7 +101,10 @@ public abstract partial class Tween
 
     internal Sequence? ParentSequence { get; set; }
 
-    internal long CreatedFrame { get; }
+    internal long CreatedFrame { get; private set; }
+
+    /// <summary>Counts the lives of a recycled tween, so a wait made in an earlier life stays done.</summary>
+    internal int Generation { get; private set; }
 
     internal bool TargetDestroyed => Target switch
     {
@@ -90,7 +119,7 @@ public abstract partial class Tween
         Target == target || (target is SceneObject obj && Target is Component component && component.SceneObject == obj);
 
     /// <summary>Something a routine can yield on: done once the tween has completed or been killed.</summary>
-    public IYieldInstruction WaitForCompletion() => (_extras ??= new Extras()).Wait ??= new CompletionWait(this);
+    public IYieldInstruction WaitForCompletion() => (_extras ??= new Extras()).Wait ??= new CompletionWait(this, Generation);
 
     /// <summary>Stops the tween for good. With <paramref name="complete"/> it first jumps to its end
     /// and runs its complete callback. A tween inside a sequence is frozen where it is.</summary>
@@ -161,6 +190,20 @@ public abstract partial class Tween
         Target = target;
     }
 
+    internal void SetRecyclableCore(bool recyclable) => Recyclable = recyclable;
+
+    /// <summary>Called by the manager once a dead recyclable tween is out of its frame loop: ends this
+    /// life for good (waits made in it stay done) and lets the kind of tween drop what it holds.</summary>
+    internal void EndLife()
+    {
+        Generation++;
+        Target = null;
+        _onComplete = null;
+        if (_extras != null) _extras = _extras.Cleared();
+        ParentSequence = null;
+        OnRecycled();
+    }
+
     internal void OnStartCore(Action? action)
     {
         if (action != null || _extras != null) (_extras ??= new Extras()).OnStart = action;
@@ -213,6 +256,10 @@ public abstract partial class Tween
     /// <summary>A killed tween never plays again: what it used may be handed back.</summary>
     private protected virtual void OnKilled() { }
 
+    /// <summary>A dead tween goes back to the manager: drop what it refers to (a sequence hands back
+    /// its own tweens too).</summary>
+    private protected virtual void OnRecycled() { }
+
     private sealed class Extras
     {
         public Action? OnStart;
@@ -220,10 +267,17 @@ public abstract partial class Tween
         public Action? OnStepComplete;
         public Action? OnKill;
         public CompletionWait? Wait;
+
+        public Extras Cleared()
+        {
+            OnStart = OnUpdate = OnStepComplete = OnKill = null;
+            Wait = null;
+            return this;
+        }
     }
 
-    private sealed class CompletionWait(Tween tween) : IYieldInstruction
+    private sealed class CompletionWait(Tween tween, int generation) : IYieldInstruction
     {
-        public bool IsDone => !tween.IsActive || tween.IsComplete;
+        public bool IsDone => tween.Generation != generation || !tween.IsActive || tween.IsComplete;
     }
 }

@@ -74,10 +74,10 @@ public static partial class TweenExtensions
     /// <summary>Travels to a world position in <paramref name="jumps"/> hops of height
     /// <paramref name="power"/>; relative, the end is an offset from the start.</summary>
     public static Tween DoJump(this SceneObject obj, Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-        new JumpTween(ManagerOf(obj), new TweenAccess<Vector3>(TweenAccessors.Position, obj), end, power, jumps, duration, snapping).SetTarget(obj);
+        ManagerOf(obj).Jump(new TweenAccess<Vector3>(TweenAccessors.Position, obj), end, power, jumps, duration, snapping).SetTarget(obj);
 
     public static Tween DoLocalJump(this SceneObject obj, Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-        new JumpTween(ManagerOf(obj), new TweenAccess<Vector3>(TweenAccessors.LocalPosition, obj), end, power, jumps, duration, snapping).SetTarget(obj);
+        ManagerOf(obj).Jump(new TweenAccess<Vector3>(TweenAccessors.LocalPosition, obj), end, power, jumps, duration, snapping).SetTarget(obj);
 
     // ---------------------------------------------------------------- shakes and punches (local, back to the start)
 
@@ -114,7 +114,7 @@ public static partial class TweenExtensions
     {
         var m = ManagerOf(obj);
         var path = TweenPaths.Shake(m, duration, strength, vibrato, randomness, fadeOut);
-        return new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
+        return m.Path(new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
     }
 
     /// <summary>Kicks the local position by <paramref name="punch"/> and lets it spring back, overshooting
@@ -130,7 +130,7 @@ public static partial class TweenExtensions
     {
         var m = ManagerOf(obj);
         var path = TweenPaths.Punch(m, punch, duration, vibrato, elasticity);
-        return new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
+        return m.Path(new TweenAccess<Vector3>(TweenAccessors.LocalScale, obj), path, duration, snapping: false).SetTarget(obj);
     }
 
     public static Tween DoPunchRotation(this SceneObject obj, float punch, float duration, int vibrato = 10, float elasticity = 1f)
@@ -153,10 +153,10 @@ public static partial class TweenExtensions
     // ---------------------------------------------------------------- helpers
 
     private static PathTween LocalPositionPath(TweenManager m, SceneObject obj, Vector3[] path, float duration, bool snapping) =>
-        new PathTween(m, new TweenAccess<Vector3>(TweenAccessors.LocalPosition, obj), path, duration, snapping).SetTarget(obj);
+        m.Path(new TweenAccess<Vector3>(TweenAccessors.LocalPosition, obj), path, duration, snapping).SetTarget(obj);
 
     private static PathTween RotationPath(TweenManager m, SceneObject obj, Vector3[] path, float duration) =>
-        new PathTween(m, new TweenAccess<Vector3>(() => new Vector3(obj.LocalRotation, 0f, 0f), v => obj.LocalRotation = v.X), path, duration, snapping: false)
+        m.Path(new TweenAccess<Vector3>(() => new Vector3(obj.LocalRotation, 0f, 0f), v => obj.LocalRotation = v.X), path, duration, snapping: false)
             .SetTarget(obj);
 
     private static TweenManager ManagerOf(SceneObject obj)

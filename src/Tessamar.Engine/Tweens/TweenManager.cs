@@ -48,37 +48,98 @@ public sealed class TweenManager
 
     // ---------------------------------------------------------------- making tweens
 
-    public Sequence Sequence() => new(this);
+    // New tweens are taken from the dead recyclable ones of their kind first.
+
+    public Sequence Sequence() => _sequences.TryPop(out var s) ? s.Reuse() : new(this);
 
     public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new FloatTween(this, new TweenAccess<float>(getter, setter), end, duration);
+        NewFloat(new TweenAccess<float>(getter, setter), end, duration);
 
     internal ValueTween<float> To(Accessor<float> accessor, object target, float end, float duration) =>
-        new FloatTween(this, new TweenAccess<float>(accessor, target), end, duration);
+        NewFloat(new TweenAccess<float>(accessor, target), end, duration);
 
     public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new Vector2Tween(this, new TweenAccess<Vector2>(getter, setter), end, duration);
+        NewVector2(new TweenAccess<Vector2>(getter, setter), end, duration);
 
     internal ValueTween<Vector2> To(Accessor<Vector2> accessor, object target, Vector2 end, float duration) =>
-        new Vector2Tween(this, new TweenAccess<Vector2>(accessor, target), end, duration);
+        NewVector2(new TweenAccess<Vector2>(accessor, target), end, duration);
 
     public ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new Vector3Tween(this, new TweenAccess<Vector3>(getter, setter), end, duration);
+        NewVector3(new TweenAccess<Vector3>(getter, setter), end, duration);
 
     internal ValueTween<Vector3> To(Accessor<Vector3> accessor, object target, Vector3 end, float duration) =>
-        new Vector3Tween(this, new TweenAccess<Vector3>(accessor, target), end, duration);
+        NewVector3(new TweenAccess<Vector3>(accessor, target), end, duration);
 
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new ColorTween(this, new TweenAccess<Color>(getter, setter), end, duration);
+        NewColor(new TweenAccess<Color>(getter, setter), end, duration);
 
     internal ValueTween<Color> To(Accessor<Color> accessor, object target, Color end, float duration) =>
-        new ColorTween(this, new TweenAccess<Color>(accessor, target), end, duration);
+        NewColor(new TweenAccess<Color>(accessor, target), end, duration);
 
     public ValueTween<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>
-        new IntTween(this, new TweenAccess<int>(getter, setter), end, duration);
+        NewInt(new TweenAccess<int>(getter, setter), end, duration);
 
     internal ValueTween<int> To(Accessor<int> accessor, object target, int end, float duration) =>
-        new IntTween(this, new TweenAccess<int>(accessor, target), end, duration);
+        NewInt(new TweenAccess<int>(accessor, target), end, duration);
+
+    internal JumpTween Jump(TweenAccess<Vector3> access, Vector3 end, float power, int jumps, float duration, bool snapping) =>
+        _jumps.TryPop(out var t) ? t.Reuse(access, end, power, jumps, duration, snapping)
+            : new JumpTween(this, access, end, power, jumps, duration, snapping);
+
+    internal PathTween Path(TweenAccess<Vector3> access, Vector3[] offsets, float duration, bool snapping) =>
+        _paths.TryPop(out var t) ? t.Reuse(access, offsets, duration, snapping) : new PathTween(this, access, offsets, duration, snapping);
+
+    private ValueTween<float> NewFloat(TweenAccess<float> access, float end, float duration) =>
+        _floats.TryPop(out var t) ? t.Reuse(access, end, duration) : new FloatTween(this, access, end, duration);
+
+    private ValueTween<Vector2> NewVector2(TweenAccess<Vector2> access, Vector2 end, float duration) =>
+        _vector2s.TryPop(out var t) ? t.Reuse(access, end, duration) : new Vector2Tween(this, access, end, duration);
+
+    private ValueTween<Vector3> NewVector3(TweenAccess<Vector3> access, Vector3 end, float duration) =>
+        _vector3s.TryPop(out var t) ? t.Reuse(access, end, duration) : new Vector3Tween(this, access, end, duration);
+
+    private ValueTween<Color> NewColor(TweenAccess<Color> access, Color end, float duration) =>
+        _colors.TryPop(out var t) ? t.Reuse(access, end, duration) : new ColorTween(this, access, end, duration);
+
+    private ValueTween<int> NewInt(TweenAccess<int> access, int end, float duration) =>
+        _ints.TryPop(out var t) ? t.Reuse(access, end, duration) : new IntTween(this, access, end, duration);
+
+    // ---------------------------------------------------------------- recycling
+
+    // Dead recyclable tweens wait here until the frame loop has dropped them from its list, so a tween
+    // is never in the list twice.
+    private readonly List<Tween> _dying = [];
+    private readonly Stack<Sequence> _sequences = new();
+    private readonly Stack<FloatTween> _floats = new();
+    private readonly Stack<Vector2Tween> _vector2s = new();
+    private readonly Stack<Vector3Tween> _vector3s = new();
+    private readonly Stack<ColorTween> _colors = new();
+    private readonly Stack<IntTween> _ints = new();
+    private readonly Stack<JumpTween> _jumps = new();
+    private readonly Stack<PathTween> _paths = new();
+
+    /// <summary>Dead recyclable tweens waiting to be handed out again, of every kind.</summary>
+    public int FreeCount => _sequences.Count + _floats.Count + _vector2s.Count + _vector3s.Count + _colors.Count
+                            + _ints.Count + _jumps.Count + _paths.Count;
+
+    internal void Recycle(Tween tween) => _dying.Add(tween);
+
+    /// <summary>Takes a dead tween back (a sequence also takes back the tweens it held).</summary>
+    internal void Reclaim(Tween tween)
+    {
+        tween.EndLife();
+        switch (tween)
+        {
+            case Sequence s: _sequences.Push(s); break;
+            case FloatTween f: _floats.Push(f); break;
+            case Vector2Tween v2: _vector2s.Push(v2); break;
+            case Vector3Tween v3: _vector3s.Push(v3); break;
+            case ColorTween c: _colors.Push(c); break;
+            case IntTween n: _ints.Push(n); break;
+            case JumpTween j: _jumps.Push(j); break;
+            case PathTween p: _paths.Push(p); break;
+        }
+    }
 
     // ---------------------------------------------------------------- finding and killing
 
@@ -184,8 +245,15 @@ public sealed class TweenManager
             _tweens[write++] = t;
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
+
+        for (var i = 0; i < _dying.Count; i++) Reclaim(_dying[i]);
+        _dying.Clear();
     }
 
     /// <summary>Drops every tween without callbacks, when the host shuts down.</summary>
-    internal void Clear() => _tweens.Clear();
+    internal void Clear()
+    {
+        _tweens.Clear();
+        _dying.Clear();
+    }
 }

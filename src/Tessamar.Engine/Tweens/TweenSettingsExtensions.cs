@@ -44,6 +44,22 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Hands the tween back to its manager once it is dead (finished, killed, or its target destroyed),
+    /// to be given out again as a new tween, so a fire-and-forget animation allocates nothing once the
+    /// free tweens have grown. The caller must not keep the tween past its death: a reference kept
+    /// would later point at somebody else's animation (a completion wait made before stays done).
+    /// A recyclable sequence takes its nested tweens back with it.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        tween.SetRecyclableCore(recyclable);
+        return tween;
+    }
+
+    /// <summary>A hold on this life of the tween that is safe to keep past its death.</summary>
+    public static TweenHandle Handle(this Tween tween) => new(tween);
+
     public static T Pause<T>(this T tween) where T : Tween
     {
         tween.SetPausedCore(true);

@@ -3,7 +3,7 @@ namespace Tessamar.Engine.Tweens;
 /// <summary>A tween from a start value to an end value through a getter and a setter.</summary>
 public abstract class ValueTween<T> : Tween where T : struct
 {
-    private readonly TweenAccess<T> _access;
+    private TweenAccess<T> _access;
     private T _start;
     private T _end;
     private bool _captured;
@@ -14,6 +14,19 @@ public abstract class ValueTween<T> : Tween where T : struct
         _access = access;
         _end = end;
     }
+
+    /// <summary>A new life for a recycled tween of this kind.</summary>
+    internal ValueTween<T> Reuse(TweenAccess<T> access, T end, float duration)
+    {
+        _access = access;
+        _start = default;
+        _end = end;
+        _captured = false;
+        Begin(duration);
+        return this;
+    }
+
+    private protected override void OnRecycled() => _access = default;
 
     /// <summary>The start value; known once the tween has started (or after <see cref="From()"/>).</summary>
     public T StartValue => _start;

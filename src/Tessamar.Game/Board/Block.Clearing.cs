@@ -53,17 +53,34 @@ public partial class Block
     /// cell neither waits nor pays), gives feedback and starts the blast.</summary>
     public IEnumerator FireItem()
     {
+        // One firing at a time is the rule; a second one on the same cell within its wait gets its own.
+        var firing = _firing is { IsRunning: false } idle ? idle : _firing = new ItemFiring(this);
+        firing.Begin();
+        return firing;
+    }
+
+    private ItemFiring? _firing;
+
+    /// <summary>The start of a firing: the cell counts as clearing and its item is taken off.</summary>
+    private FISH_TYPE BeginFiring()
+    {
         sClearActionCount++;
         var type = itemtype;
         itemtype = FISH_TYPE.NONE;
-        if (type != FISH_TYPE.BLOCK3x3)
-        {
-            var figure = fishItem;
-            yield return MyDefine.WAIT_SCEOND_35;
-            // Only the figure that fired: a new item may have been put on the cell meanwhile.
-            if (figure != null && fishItem == figure) ReleaseFigure();
-            ScoreManager.Instance?.AddScorePos(GetItemScore(type), SceneObject.Position);
-        }
+        return type;
+    }
+
+    /// <summary>After the wait: the figure that fired goes (a new item may have been put on the cell
+    /// meanwhile) and the item pays.</summary>
+    private void PayFiredItem(FISH_TYPE type, FishItem? figure)
+    {
+        if (figure != null && fishItem == figure) ReleaseFigure();
+        ScoreManager.Instance?.AddScorePos(GetItemScore(type), SceneObject.Position);
+    }
+
+    /// <summary>The end of a firing: feedback, the blast, and the clearing count comes down.</summary>
+    private void EndFiring(FISH_TYPE type)
+    {
         BoardFeedback.Vibrate(1);
         BoardFeedback.ShakeFrame();
         SceneLookup<IItemBlastHandler>.Find()?.StartItemBlast(this, type);

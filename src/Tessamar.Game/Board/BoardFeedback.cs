@@ -19,6 +19,6 @@ public static class BoardFeedback
         var frame = gp?.transformShake;
         if (gp == null || frame == null || frame.IsDestroyed || frame.IsTweening()) return;
         frame.DoShakePosition(gp.shakeDuration, gp.shakeStrength, gp.shakeVibrato, gp.shakeRandomness,
-            gp.shakeSnapping, gp.shakeFadeOut);
+            gp.shakeSnapping, gp.shakeFadeOut).SetRecyclable();
     }
 }

@@ -30,7 +30,7 @@ public partial class ShapeInfo
         foreach (var image in images)
         {
             image.SceneObject.DoKill();
-            image.SceneObject.DoScale(scale, SCALE_TWEEN_SECONDS);
+            image.SceneObject.DoScale(scale, SCALE_TWEEN_SECONDS).SetRecyclable();
         }
     }
 
@@ -108,7 +108,7 @@ public partial class ShapeInfo
     {
         if (blockParticle == null) return;
         blockParticle.SceneObject.DoKill();
-        blockParticle.SceneObject.DoScale(boolean ? s_glowSmall : s_glowLarge, 0.3f);
+        blockParticle.SceneObject.DoScale(boolean ? s_glowSmall : s_glowLarge, 0.3f).SetRecyclable();
     }
 
     /// <summary>Starts or pauses the bomb overlay's pulsing and its glow.</summary>

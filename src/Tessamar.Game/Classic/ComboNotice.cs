@@ -17,7 +17,9 @@ public sealed class ComboNotice : Singleton<ComboNotice>
     public Image? comboFantastic;
     public Image? comboCrazy;
     public Image? imgCombo;
-    public Sequence? seq;
+    public TweenHandle seq;
+
+    private Action? _hideBanner;
 
     /// <summary>The banner for a combo of <paramref name="nCombo"/> lines: none below 2.</summary>
     public Image? BannerFor(int nCombo) => nCombo switch
@@ -31,8 +33,8 @@ public sealed class ComboNotice : Singleton<ComboNotice>
 
     public void ShowComboNotice(int nCombo)
     {
-        seq?.Kill();
-        seq = null;
+        seq.Kill();
+        seq = default;
         Hide(comboGreat);
         Hide(comboPerfect);
         Hide(comboFantastic);
@@ -46,18 +48,23 @@ public sealed class ComboNotice : Singleton<ComboNotice>
         obj.SetActive(true);
         banner.Alpha = 1f;
         obj.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        _hideBanner ??= HideBanner;
         seq = Host.Tweens.Sequence()
             .Append(obj.DoScale(new Vector3(1f, 1f, 1f), GROW_DURATION).SetEase(Ease.OutBack))
             .AppendInterval(HOLD_DURATION)
             .Append(obj.DoScale(new Vector3(1.5f, 1.5f, 1f), VANISH_DURATION))
             .Join(banner.DoFade(0f, VANISH_DURATION))
-            .OnComplete(() => obj.SetActive(false));
+            .OnComplete(_hideBanner)
+            .SetRecyclable()
+            .Handle();
     }
+
+    private void HideBanner() => Hide(imgCombo);
 
     protected override void OnDisable()
     {
-        seq?.Kill();
-        seq = null;
+        seq.Kill();
+        seq = default;
     }
 
     private static void Hide(Image? image) => image?.SceneObject.SetActive(false);

@@ -89,12 +89,12 @@ public partial class GamePlay
 
         if (breakingRows.Count + breakingColumns.Count > 0)
         {
-            StartCoroutine(BreakAllline(breakingRows, breakingColumns, placed));
+            Host.Scheduler.Run(BreakAllline(breakingRows, breakingColumns, placed), this);
             return;
         }
         if (placed > 0 && placed != BOMB_CELL_COUNT)
             ScoreManager.Instance?.AddScore(placed * 10, true, 0, true, GameMode != Mode.ClassicMode, false);
-        StartCoroutine(FinishTurn());
+        Host.Scheduler.Run(FinishTurn(), this);
     }
 
     private bool IsRowFull(int row)

@@ -228,19 +228,16 @@ public partial class GamePlay
             if (inKeep)
             {
                 obj.LocalPosition = Vector3.Zero;
-                obj.DoLocalJump(Vector3.Zero, KEEP_HOP_HEIGHT, 1, RETURN_SECONDS).OnComplete(() => EndSlotAction(slot));
+                obj.DoLocalJump(Vector3.Zero, KEEP_HOP_HEIGHT, 1, RETURN_SECONDS).OnComplete(slot.EndShapeActionCallback).SetRecyclable();
                 PlaySound("box_in");
             }
             else
             {
-                obj.DoLocalMove(Vector3.Zero, RETURN_SECONDS).OnComplete(() => EndSlotAction(slot));
+                obj.DoLocalMove(Vector3.Zero, RETURN_SECONDS).OnComplete(slot.EndShapeActionCallback).SetRecyclable();
                 PlaySound("blockwrong");
             }
-            obj.DoScale(inKeep ? blockScaleKeep : blockScale, RETURN_SECONDS).OnComplete(() =>
-            {
-                EndSlotAction(slot);
-                shape.ChangeImgageScale(1f);
-            });
+            obj.DoScale(inKeep ? blockScaleKeep : blockScale, RETURN_SECONDS)
+                .OnComplete(SlotReturnLanding.Take(_slotLandings, this, slot, shape, endsRelease: false).Land).SetRecyclable();
             hintShapeBlock.HideHintBlock(false);
             slot.DragEndRotateShow();
         }
@@ -259,7 +256,7 @@ public partial class GamePlay
         var target = new Vector3(finger.X, finger.Y + LiftOffset(shape), 0f);
         if (animate)
         {
-            obj.DoMove(target, PICK_UP_SECONDS);
+            obj.DoMove(target, PICK_UP_SECONDS).SetRecyclable();
             shape.ChangeImgageScaleDotween(DRAG_CELL_SCALE);
         }
         else

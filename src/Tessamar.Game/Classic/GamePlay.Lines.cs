@@ -15,33 +15,32 @@ public partial class GamePlay
     private static readonly string[] s_lineBreakSounds =
         ["line_break_1", "line_break_2", "line_break_3", "line_break_4", "line_break_5"];
 
+    // Finished turn ends and sweeps, used again by the next ones.
+    private readonly Stack<TurnEnd> _turnEnds = new();
+    private readonly Stack<LineSweep> _sweeps = new();
+
     /// <summary>
     /// Clears the listed rows and columns (each named by a representative cell) from their
     /// representatives outwards, pays the lines with their combo, and ends the turn once the board is
     /// still and no celebration runs.
     /// </summary>
-    public IEnumerator BreakAllline(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount)
+    public IEnumerator BreakAllline(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount) =>
+        TurnEnd.Take(_turnEnds, this, breakingRows, breakingColumns, placingShapeBlockCount);
+
+    /// <summary>Starts a sweep from each line's representative, rows sideways, columns up and down.</summary>
+    internal void StartSweeps(List<Block> lines, bool horizontal)
     {
-        var lines = breakingRows.Count + breakingColumns.Count;
-        LineClearFeedback(lines);
+        for (var i = 0; i < lines.Count; i++)
+            Host.Scheduler.Run(horizontal ? BreakHorizontal(lines[i], SWEEP_STEP, 0f) : BreakVertical(lines[i], SWEEP_STEP, 0f), this);
+    }
 
-        if (breakingRows.Count > 0)
-        {
-            for (var i = 0; i < breakingRows.Count; i++) Host.Scheduler.Run(BreakHorizontal(breakingRows[i], SWEEP_STEP, 0f), this);
-            yield return MyDefine.WAIT_SCEOND_10;
-        }
-        if (breakingColumns.Count > 0)
-        {
-            for (var i = 0; i < breakingColumns.Count; i++) Host.Scheduler.Run(BreakVertical(breakingColumns[i], SWEEP_STEP, 0f), this);
-            yield return MyDefine.WAIT_SCEOND_10;
-        }
-
+    /// <summary>Once the sweeps have started: the line lists empty and the lines are paid.</summary>
+    internal void PayLines(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount, int lines)
+    {
         breakingRows.Clear();
         breakingColumns.Clear();
         ScoreManager.Instance?.AddScore(LineScore(placingShapeBlockCount, lines), true, lines, true,
             GameMode != Mode.ClassicMode, false);
-
-        yield return FinishTurn();
     }
 
     /// <summary>Points of a drop of <paramref name="placed"/> cells completing <paramref name="lines"/> lines.</summary>
@@ -49,7 +48,7 @@ public partial class GamePlay
         placed * 10 + lines * (lines + 1) * (GameMode == Mode.ClassicMode ? 50 : 40);
 
     /// <summary>Sound, haptic pulse and frame shake for <paramref name="lines"/> lines cleared by one drop.</summary>
-    private void LineClearFeedback(int lines)
+    internal void LineClearFeedback(int lines)
     {
         if (lines <= 0) return;
         PlaySound(s_lineBreakSounds[Math.Min(lines, s_lineBreakSounds.Length) - 1]);
@@ -59,46 +58,20 @@ public partial class GamePlay
     }
 
     /// <summary>Waits until no cell is clearing and no celebration runs, deals and takes the snapshot.</summary>
-    public IEnumerator FinishTurn()
-    {
-        yield return MyDefine.WAITUNTIL_SUNSTABLECOUNT_ZERO;
-        yield return MyDefine.WAITUNTIL_EVENT_3;
-        FillShapes();
-        SetCurrSessionData();
-    }
+    public IEnumerator FinishTurn() => TurnEnd.Take(_turnEnds, this, null, null, 0);
 
     /// <summary>Clears <paramref name="block"/> and then its row outwards in both directions.</summary>
-    public IEnumerator BreakHorizontal(Block block, float waitforSceconds, float startWait)
-    {
-        ClearCell(block);
-        if (startWait > 0f) yield return Wait(startWait);
-        yield return Wait(waitforSceconds);
-        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.LEFT, waitforSceconds), this);
-        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.RIGHT, waitforSceconds), this);
-    }
+    public IEnumerator BreakHorizontal(Block block, float waitforSceconds, float startWait) =>
+        LineSweep.Take(_sweeps, this, block, BLOCK_DIR.LEFT, BLOCK_DIR.RIGHT, clearOrigin: true, waitforSceconds, startWait);
 
     /// <summary>Clears <paramref name="block"/> and then its column outwards in both directions.</summary>
-    public IEnumerator BreakVertical(Block block, float waitforSceconds, float startWait)
-    {
-        ClearCell(block);
-        if (startWait > 0f) yield return Wait(startWait);
-        yield return Wait(waitforSceconds);
-        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.UP, waitforSceconds), this);
-        Host.Scheduler.Run(BreakLine(block, BLOCK_DIR.DOWN, waitforSceconds), this);
-    }
+    public IEnumerator BreakVertical(Block block, float waitforSceconds, float startWait) =>
+        LineSweep.Take(_sweeps, this, block, BLOCK_DIR.UP, BLOCK_DIR.DOWN, clearOrigin: true, waitforSceconds, startWait);
 
     /// <summary>From <paramref name="next"/>, clears one neighbour in <paramref name="dir"/> per step
     /// until the edge.</summary>
-    public IEnumerator BreakLine(Block next, BLOCK_DIR dir, float waitforSceconds)
-    {
-        var current = GetNextBlock(next.rowID, next.columnID, dir);
-        while (current != null)
-        {
-            ClearCell(current);
-            yield return Wait(waitforSceconds);
-            current = GetNextBlock(current.rowID, current.columnID, dir);
-        }
-    }
+    public IEnumerator BreakLine(Block next, BLOCK_DIR dir, float waitforSceconds) =>
+        LineSweep.Take(_sweeps, this, next, dir, null, clearOrigin: false, waitforSceconds, 0f);
 
     /// <summary>One clearing action: the counter goes up first, the cell lowers it 0.3 s later.</summary>
     public static void ClearCell(Block block)
@@ -108,7 +81,7 @@ public partial class GamePlay
     }
 
     // The shared waits are used where they fit, so a sweep allocates no wait of its own.
-    private static WaitForSeconds Wait(float seconds) => seconds switch
+    internal static WaitForSeconds Wait(float seconds) => seconds switch
     {
         0.05f => MyDefine.WAIT_SCEOND_5,
         0.1f => MyDefine.WAIT_SCEOND_10,

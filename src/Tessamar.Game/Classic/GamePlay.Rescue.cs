@@ -187,7 +187,7 @@ public partial class GamePlay
                 if (Math.Abs(block.rowID - _block.rowID) + Math.Abs(block.columnID - _block.columnID) != i) continue;
                 var obj = block.SceneObject;
                 if (obj.IsTweening()) continue;
-                obj.DoShakePosition(_shakeDuration, strength, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut);
+                obj.DoShakePosition(_shakeDuration, strength, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut).SetRecyclable();
             }
             if (i < reach) yield return MyDefine.WAIT_SCEOND_5;
         }

@@ -33,7 +33,7 @@ public partial class GamePlay
         target.Z = obj.Position.Z;
         _droppingShape = shape;
         _placeDroppedShape ??= PlaceDroppedShape;
-        obj.DoMove(target, DROP_GLIDE_SECONDS).OnComplete(_placeDroppedShape);
+        obj.DoMove(target, DROP_GLIDE_SECONDS).OnComplete(_placeDroppedShape).SetRecyclable();
     }
 
     /// <summary>The glide has landed: paint the cells, give the shape back and check the board.</summary>
@@ -99,21 +99,15 @@ public partial class GamePlay
         var obj = shape.SceneObject;
         var inKeep = slot == Spawner?.ShapeKeep;
         slot.shapeActionCount += 2;
-        obj.DoLocalMove(Vector3.Zero, RETURN_SECONDS).OnComplete(() => EndSlotAction(slot));
-        obj.DoScale(inKeep ? blockScaleKeep : blockScale, RETURN_SECONDS).OnComplete(() =>
-        {
-            EndSlotAction(slot);
-            shape.ChangeImgageScale(1f);
-            if (fromRelease) isBlockActionPlace = false;
-        });
+        obj.DoLocalMove(Vector3.Zero, RETURN_SECONDS).OnComplete(slot.EndShapeActionCallback).SetRecyclable();
+        obj.DoScale(inKeep ? blockScaleKeep : blockScale, RETURN_SECONDS)
+            .OnComplete(SlotReturnLanding.Take(_slotLandings, this, slot, shape, fromRelease).Land).SetRecyclable();
         PlaySound(inKeep ? "box_in" : "blockwrong");
         hintShapeBlock.HideHintBlock(false);
         slot.DragEndRotateShow();
     }
 
-    // A press may have reset the count meanwhile; it never goes below idle.
-    private static void EndSlotAction(ShapeContainer slot) =>
-        slot.shapeActionCount = Math.Max(0, slot.shapeActionCount - 1);
+    private readonly Stack<SlotReturnLanding> _slotLandings = new();
 
     /// <summary>Deals when all three slots are empty and checks what still fits; logs a new deal.</summary>
     public void FillShapes()

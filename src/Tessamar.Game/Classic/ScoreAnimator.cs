@@ -25,8 +25,8 @@ public sealed class ScoreAnimator : Recycler
 
     public Text? txtAnimatedText;
 
-    private Tween? _jump;
-    private Tween? _fade;
+    private TweenHandle _jump;
+    private TweenHandle _fade;
     private Action? _recycle;
 
     /// <summary>A template built elsewhere puts the text on the same object.</summary>
@@ -59,9 +59,10 @@ public sealed class ScoreAnimator : Recycler
         KeepInsideScreen(obj, PreferredWidth(text));
 
         _recycle ??= Recycle;
-        _jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear);
-        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(_recycle);
-        else _jump.OnComplete(_recycle);
+        var jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear).SetRecyclable();
+        _jump = jump.Handle();
+        if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(_recycle).SetRecyclable().Handle();
+        else jump.OnComplete(_recycle);
     }
 
     // The same few point values come back all game long (items, lines, drops), so each is formatted once.
@@ -95,9 +96,9 @@ public sealed class ScoreAnimator : Recycler
 
     private void StopAnimations()
     {
-        _jump?.Kill();
-        _fade?.Kill();
-        _jump = null;
-        _fade = null;
+        _jump.Kill();
+        _fade.Kill();
+        _jump = default;
+        _fade = default;
     }
 }

@@ -114,20 +114,31 @@ public partial class ScoreManager : Singleton<ScoreManager>
     /// Counts the display up from <paramref name="lastScore"/> to <paramref name="currentScore"/> in
     /// nine steps a frame apart, then announces the 8 × 8 board, the record and a new fish as due.
     /// </summary>
-    public IEnumerator SetScore(int lastScore, int currentScore, bool doAnimate)
-    {
-        var mode = GameMode;
-        if (doAnimate) Hooks.Find<IScoreMilestones>()?.CheckEventScore(currentScore, mode);
+    public IEnumerator SetScore(int lastScore, int currentScore, bool doAnimate) =>
+        ScoreCountUp.Take(_countUps, this, lastScore, currentScore, doAnimate);
 
-        var step = (currentScore - lastScore) / 10;
+    // Finished count-ups, used again by the next ones.
+    private readonly Stack<ScoreCountUp> _countUps = new();
+
+    /// <summary>Before the first step of a count-up: the score milestones, and the gates wait for it.</summary>
+    internal void BeginCountUp(int currentScore, bool doAnimate)
+    {
+        if (doAnimate) Hooks.Find<IScoreMilestones>()?.CheckEventScore(currentScore, GameMode);
         EffectManager.checkScore = true;
-        for (var i = 0; i < COUNT_UP_STEPS; i++)
-        {
-            lastScore += step;
-            ShowScore(lastScore);
-            if (doAnimate && StoredBestScore < lastScore) ShowBestScore(lastScore);
-            yield return null;
-        }
+    }
+
+    /// <summary>One step of a count-up: the score shows <paramref name="shown"/>, and so does the best
+    /// score once it is passed.</summary>
+    internal void CountUpStep(int shown, bool doAnimate)
+    {
+        ShowScore(shown);
+        if (doAnimate && StoredBestScore < shown) ShowBestScore(shown);
+    }
+
+    /// <summary>After the last step (where the display reached <paramref name="lastScore"/>): the real
+    /// score, then the 8 × 8 announcement, the record banner and a new fish as due.</summary>
+    internal void EndCountUp(int lastScore, int currentScore, bool doAnimate)
+    {
         ShowScore(currentScore);
 
         if (!isScore8000 && Host.Store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0) == 0 && lastScore >= SCORE_8X8_NOTICE)
@@ -147,7 +158,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
             if (game != null && game.shownRecordBreaking == 0 && best >= 1)
                 game.StartCoroutine(game.ShowRecordBreaking(lastScore > RECORD_REWARD_SCORE));
             CheckNewFish();
-            yield break;
+            return;
         }
         EffectManager.checkScore = false;
     }

@@ -17,14 +17,17 @@ public sealed partial class GameProgressManager
 
         var rows = game.BoardRows;
         var columns = game.BoardColumns;
-        WriteBoard(data.blockGridInfo, game.blockGrid, rows, columns, CellValue.BlockId);
-        WriteBoard(data.blockItemInfo, game.blockGrid, rows, columns, CellValue.Item);
+        // The numbers only: the texts are written with the record.
+        var snapshot = data.snapshot ??= new SessionSnapshot();
+        snapshot.CaptureBoard(game.blockGrid, rows, columns);
 
         var spawner = game.Spawner ?? BlockShapeSpawner.Instance;
-        data.shapeInfo = spawner?.GetAllOnBoardShapeNames() ?? NO_SHAPES;
+        var shapes = snapshot.ShapeIds;
+        shapes.Clear();
+        spawner?.GetAllOnBoardShapeIds(shapes);
         data.keepShapeInfo = spawner?.GetKeepShapeId() ?? -1;
         data.TotalRescueDone = game.TotalRescueDone;
-        WriteCells(data.breakingLineBlocks, game.breakLineBlocks);
+        snapshot.CaptureBreaking(game.breakLineBlocks);
         data.score = ScoreManager.Instance?.GetScore() ?? 0;
         data.shownRecordBreaking = game.shownRecordBreaking;
         data.rotaionButtonStatus = spawner is { bRotate: true } ? 1 : 0;

@@ -37,6 +37,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
     {
         if (data == null || !HasHost) return;
         _latest = data;
+        data.Settle();
         EncryptedRecord.Write(Store, KeyOf(gameMode), data);
     }
 

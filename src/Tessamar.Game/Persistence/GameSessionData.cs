@@ -30,4 +30,15 @@ public sealed class GameSessionData
 
     /// <summary>Daily game only: the jewel counters.</summary>
     public List<int> jewelcount = [];
+
+    // The classic game's numbers since its last snapshot, not stored themselves: written into the
+    // texts above when the record is written.
+    [System.Text.Json.Serialization.JsonIgnore]
+    internal SessionSnapshot? snapshot;
+
+    /// <summary>Brings the texts up to the last snapshot taken during play.</summary>
+    public void Settle()
+    {
+        if (snapshot is { Pending: true } numbers) numbers.WriteTo(this);
+    }
 }

@@ -176,6 +176,6 @@ public partial class BlockShapeSpawner
         obj.LocalPosition = Vector3.Zero;
         obj.LocalRotation = 0f;
         obj.LocalScale = Vector3.Zero;
-        obj.DoScale(scale, DEAL_GROW_TIME);
+        obj.DoScale(scale, DEAL_GROW_TIME).SetRecyclable();
     }
 }

@@ -90,7 +90,7 @@ public partial class BlockShapeSpawner
 
         var obj = PutTurnedShape(shapeContainer, changed, info.SceneObject.LocalScale, QUARTER_TURN);
         shapeContainer.shapeActionCount++;
-        obj.DoLocalRotate(0f, ROTATE_STEP_TIME).OnComplete(() => RotateEnd(shapeContainer));
+        obj.DoLocalRotate(0f, ROTATE_STEP_TIME).OnComplete(shapeContainer.EndShapeActionCallback).SetRecyclable();
 
         info.Recycle();
         shapeContainer.Shape_Info = changed;
@@ -154,21 +154,17 @@ public partial class BlockShapeSpawner
     }
 
     /// <summary>End of a turn's animation.</summary>
-    public void RotateEnd(ShapeContainer shapeContainer) => EndSlotAction(shapeContainer);
+    public void RotateEnd(ShapeContainer shapeContainer) => shapeContainer.EndShapeAction();
 
     /// <summary>End of a turn back: the shape rests at 0° and its sequence is done.</summary>
     public void RotatePrev(ShapeContainer shapeContainer)
     {
-        EndSlotAction(shapeContainer);
+        shapeContainer.EndShapeAction();
         var info = shapeContainer.shapeinfo;
         if (info == null) return;
         info.seq = null;
         info.SceneObject.LocalRotation = 0f;
     }
-
-    // A press on another slot may have reset the count meanwhile; it never goes below idle.
-    private static void EndSlotAction(ShapeContainer shapeContainer) =>
-        shapeContainer.shapeActionCount = Math.Max(0, shapeContainer.shapeActionCount - 1);
 
     private bool AnySlotBusy()
     {

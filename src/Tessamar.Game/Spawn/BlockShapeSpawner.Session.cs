@@ -61,6 +61,12 @@ public partial class BlockShapeSpawner
         return text.ToString();
     }
 
+    /// <summary>Adds the offered shapes' dealt ids to <paramref name="ids"/> in slot order, -1 for an empty slot.</summary>
+    public void GetAllOnBoardShapeIds(List<int> ids)
+    {
+        foreach (var slot in ShapeContainers) ids.Add(DealtID(slot.shapeinfo));
+    }
+
     /// <summary>The keep shape in its dealt orientation, -1 when the keep slot is empty.</summary>
     public int GetKeepShapeId() => DealtID(ShapeKeep?.shapeinfo);
 

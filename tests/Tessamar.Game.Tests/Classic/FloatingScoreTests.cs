@@ -97,7 +97,8 @@ public sealed class FloatingScoreTests : IDisposable
     {
         _f.Combo.ShowComboNotice(3);
         _f.Advance(0.3);
-        var seq = _f.Combo.seq!;
+        var seq = _f.Combo.seq;
+        Assert.True(seq.IsActive);
 
         _f.Combo.SceneObject.SetActive(false);
 

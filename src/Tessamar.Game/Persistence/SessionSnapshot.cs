@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text;
+using Tessamar.Game.Board;
+
+namespace Tessamar.Game.Persistence;
+
+/// <summary>
+/// The numbers of the classic game's end-of-turn snapshot: cells, items, offered shapes and pending
+/// line cells, copied from the live game every turn and turned into the record's texts only when the
+/// record is written. Taking a snapshot therefore costs no texts during play.
+/// </summary>
+internal sealed class SessionSnapshot
+{
+    private int[] _blockIds = [];
+    private int[] _items = [];
+    private int _rows;
+    private int _columns;
+    private readonly List<int> _shapeIds = new(4);
+    private readonly List<(int Row, int Column)> _breaking = [];
+
+    /// <summary>True when the numbers are newer than the record's texts.</summary>
+    public bool Pending { get; private set; }
+
+    public void CaptureBoard(List<Block> grid, int rows, int columns)
+    {
+        var n = rows * columns;
+        if (_blockIds.Length != n)
+        {
+            _blockIds = new int[n];
+            _items = new int[n];
+        }
+        _rows = rows;
+        _columns = columns;
+        for (var i = 0; i < n; i++)
+        {
+            // A cell missing from the grid is written as empty.
+            var block = i < grid.Count ? grid[i] : null;
+            _blockIds[i] = block?.blockID ?? -1;
+            _items[i] = block == null ? 0 : (int)block.itemtype;
+        }
+        Pending = true;
+    }
+
+    /// <summary>The offered shapes in slot order, -1 for an empty slot.</summary>
+    public List<int> ShapeIds
+    {
+        get
+        {
+            Pending = true;
+            return _shapeIds;
+        }
+    }
+
+    public void CaptureBreaking(List<Block> cells)
+    {
+        _breaking.Clear();
+        foreach (var cell in cells) _breaking.Add((cell.rowID, cell.columnID));
+        Pending = true;
+    }
+
+    /// <summary>Writes the numbers into the record's texts (rows that did not change keep their text).</summary>
+    public void WriteTo(GameSessionData data)
+    {
+        var text = new StringBuilder(64);
+        WriteRows(data.blockGridInfo, _blockIds, text);
+        WriteRows(data.blockItemInfo, _items, text);
+
+        text.Clear();
+        for (var i = 0; i < _shapeIds.Count; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append(_shapeIds[i].ToString(CultureInfo.InvariantCulture));
+        }
+        data.shapeInfo = _shapeIds.Count == 0 ? GameProgressManager.NO_SHAPES : text.ToString();
+
+        var cells = data.breakingLineBlocks;
+        cells.Clear();
+        foreach (var (row, column) in _breaking)
+            cells.Add(string.Create(CultureInfo.InvariantCulture, $"{row},{column}"));
+        Pending = false;
+    }
+
+    private void WriteRows(List<string> rows, int[] values, StringBuilder text)
+    {
+        for (var r = 0; r < _rows; r++)
+        {
+            text.Clear();
+            for (var c = 0; c < _columns; c++)
+            {
+                if (c > 0) text.Append(',');
+                text.Append(values[c + (r * _columns)].ToString(CultureInfo.InvariantCulture));
+            }
+            if (r < rows.Count)
+            {
+                if (!text.Equals(rows[r].AsSpan())) rows[r] = text.ToString();
+            }
+            else
+            {
+                rows.Add(text.ToString());
+            }
+        }
+        if (rows.Count > _rows) rows.RemoveRange(_rows, rows.Count - _rows);
+    }
+}

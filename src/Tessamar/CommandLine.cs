@@ -68,9 +68,14 @@ internal static class CommandLine
             HelpName = "FILE",
         };
 
+        var tracePlay = new Option<bool>("--trace-play")
+        {
+            Description = "Log every deal and placement, enough to follow or replay a game from the log",
+        };
+
         var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
         {
-            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport,
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay,
         };
         root.Validators.Add(r =>
         {
@@ -93,6 +98,7 @@ internal static class CommandLine
             Open = result.GetValue(open),
             BenchFrames = result.GetValue(benchFrames),
             BenchReportPath = Full(result.GetValue(benchReport)),
+            TracePlay = result.GetValue(tracePlay),
         }));
         return root;
     }

@@ -20,4 +20,7 @@ internal sealed record LaunchOptions
 
     /// <summary>File the frame report goes to; none prints it.</summary>
     public string? BenchReportPath { get; init; }
+
+    /// <summary>Whether every deal and placement goes to the log.</summary>
+    public bool TracePlay { get; init; }
 }

@@ -28,6 +28,7 @@ internal static class Launcher
             var seed = bench == null ? options.Seed : options.Seed ?? BenchSeed;
             var arguments = new Dictionary<string, string>();
             if (options.Open != null) arguments["open"] = options.Open;
+            if (options.TracePlay) arguments[Tessamar.Game.Frame.GameLog.TracePlayArgument] = "1";
             var hostOptions = new HostOptions
             {
                 Store = store,

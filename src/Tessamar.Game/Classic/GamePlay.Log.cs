@@ -33,6 +33,7 @@ public partial class GamePlay
     /// <summary>"Dealt shapes: 7 [0,0 0,1 1,0 1,1] | …": each slot's shape and its cells (row,column).</summary>
     private static void LogDeal(BlockShapeSpawner spawner)
     {
+        if (!GameLog.TracingPlay) return;
         var text = new StringBuilder("Dealt shapes: ");
         for (var i = 0; i < spawner.ShapeContainers.Length; i++)
         {
@@ -54,9 +55,11 @@ public partial class GamePlay
         GameLog.Info(text.ToString());
     }
 
-    private static void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines) =>
-        GameLog.Info(string.Create(CultureInfo.InvariantCulture,
+    private static void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines)
+    {
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Placed shape {shapeID} at {anchor.Row},{anchor.Col}; lines {lines}; score {ScoreManager.Instance?.GetScore() ?? 0}"));
+    }
 
     private System.Numerics.Vector2 CanvasPoint(System.Numerics.Vector3 world)
     {

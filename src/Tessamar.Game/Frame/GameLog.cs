@@ -32,6 +32,13 @@ public static class GameLog
         }
     }
 
+    /// <summary>The host argument that turns on the play trace.</summary>
+    public const string TracePlayArgument = "trace-play";
+
+    /// <summary>Whether every deal and placement is logged (a line per turn, so off unless asked for:
+    /// play itself writes nothing).</summary>
+    public static bool TracingPlay => Host.Current?.Options.Arguments.ContainsKey(TracePlayArgument) ?? false;
+
     public static void Info(string message) => Write("INFO", message);
 
     public static void Error(string message) => Write("ERROR", message);

@@ -61,6 +61,8 @@ public sealed class GameRun : IDisposable
         var args = new List<string> { "exec", Executable };
         if (passDataDir) args.AddRange(["--data-dir", Path.Combine(folder, "data", "tessamar")]);
         args.AddRange(arguments);
+        // The tests follow the game through its deals and placements.
+        args.Add("--trace-play");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         for (var attempt = 1; ; attempt++)
         {

@@ -126,16 +126,18 @@ internal sealed class SceneRenderer
 
     private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha)
     {
-        if (string.IsNullOrEmpty(text.Value)) return;
+        // The characters, not Value: a number shown through SetNumber is never made a string to be drawn.
+        var chars = text.Chars;
+        if (chars.IsEmpty) return;
         var alpha = text.Color.A * groupAlpha;
         if (alpha <= 0f) return;
-        var face = _fonts.Get(text.Font, text.Value);
+        var face = _fonts.Get(text.Font, chars);
         var (min, size) = text.SceneObject.LocalRect;
         var align = (int)text.Alignment;
-        var settings = new TextLayoutSettings(text.Value, text.FontSize, new LocalRect(min, size),
+        var settings = new TextLayoutSettings(text.FontSize, new LocalRect(min, size),
             align % 3, align / 3, text.Wrap, text.BestFit, text.LineSpacing);
         var layout = _layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(settings, face, face.Builds);
+        layout.Update(chars, text.ContentVersion, settings, face, face.Builds);
 
         var effect = new DrawEffect(text.GreyFactor, text.GlowFactor);
         var outline = text.OutlineColor;

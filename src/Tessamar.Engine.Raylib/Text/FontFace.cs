@@ -69,9 +69,9 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
     }
 
     /// <summary>Makes sure every character of <paramref name="text"/> has a glyph.</summary>
-    public void Ensure(string text)
+    public void Ensure(ReadOnlySpan<char> text)
     {
-        if (IsBuiltIn || string.IsNullOrEmpty(text)) return;
+        if (IsBuiltIn || text.IsEmpty) return;
         var added = false;
         foreach (var rune in text.EnumerateRunes())
         {

@@ -20,7 +20,7 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The face that draws <paramref name="text"/> in the named font, with its glyphs loaded.</summary>
-    public FontFace Get(string fontName, string text)
+    public FontFace Get(string fontName, ReadOnlySpan<char> text)
     {
         var face = Face(IsBold(fontName), NeedsCjk(text));
         face.Ensure(text);
@@ -43,7 +43,7 @@ internal sealed class FontLibrary : IDisposable
     internal static bool IsBold(string fontName) => !fontName.Contains("regular", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Hangul syllables and jamo, CJK punctuation, kana and ideographs.</summary>
-    internal static bool NeedsCjk(string text)
+    internal static bool NeedsCjk(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())
         {

@@ -13,6 +13,8 @@ internal sealed class TextLayout
     private readonly List<(int Start, int End, float Width)> _lines = [];
     private int _fontVersion;
     private IGlyphMetrics? _metrics;
+    // The version of the characters of the last build made through Update; none after a bare Build.
+    private int? _textVersion;
 
     public List<PlacedGlyph> Glyphs { get; } = [];
 
@@ -24,23 +26,29 @@ internal sealed class TextLayout
     /// <summary>The settings of the last build; none before the first.</summary>
     public TextLayoutSettings? Settings { get; private set; }
 
-    /// <summary>Lays the text out again unless the settings and font are those of the last build.</summary>
-    public bool Update(in TextLayoutSettings settings, IGlyphMetrics metrics, int fontVersion = 0)
+    /// <summary>Lays <paramref name="text"/> out again unless its <paramref name="textVersion"/>, the
+    /// settings and the font are those of the last build. The version stands for the characters, so an
+    /// unchanged label is not compared character by character every frame.</summary>
+    public bool Update(ReadOnlySpan<char> text, int textVersion, in TextLayoutSettings settings, IGlyphMetrics metrics,
+        int fontVersion = 0)
     {
-        if (Settings is { } last && last == settings && _fontVersion == fontVersion && ReferenceEquals(_metrics, metrics))
+        if (_textVersion == textVersion && Settings is { } last && last == settings && _fontVersion == fontVersion
+            && ReferenceEquals(_metrics, metrics))
             return false;
-        Build(settings, metrics);
+        Build(text, settings, metrics);
+        _textVersion = textVersion;
         _fontVersion = fontVersion;
         _metrics = metrics;
         return true;
     }
 
-    public void Build(in TextLayoutSettings s, IGlyphMetrics metrics)
+    public void Build(ReadOnlySpan<char> text, in TextLayoutSettings s, IGlyphMetrics metrics)
     {
         Settings = s;
+        _textVersion = null;
         Glyphs.Clear();
         _codepoints.Clear();
-        foreach (var rune in (s.Text ?? "").EnumerateRunes()) _codepoints.Add(rune.Value);
+        foreach (var rune in text.EnumerateRunes()) _codepoints.Add(rune.Value);
 
         var width = s.Rect.Size.X;
         var height = s.Rect.Size.Y;

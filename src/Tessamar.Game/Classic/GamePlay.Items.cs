@@ -31,7 +31,7 @@ public partial class GamePlay
         var keys = Data?.GetKeepKeyItemCount() ?? 0;
         if (txtKeepKeyItemCount != null)
         {
-            txtKeepKeyItemCount.Value = ScoreManager.Format(keys);
+            txtKeepKeyItemCount.SetNumber(keys);
             txtKeepKeyItemCount.SceneObject.SetActive(keys >= 1);
         }
         var offer = keepAdBtn;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Tweens;
@@ -51,7 +50,7 @@ public sealed class ScoreAnimator : Recycler
         var text = txtAnimatedText;
         if (text != null)
         {
-            text.Value = PointsText(nScore);
+            text.SetNumber(nScore, PointsFormat);
             text.Alpha = 1f;
         }
         var scale = 1f + 0.1f * nCombo;
@@ -65,22 +64,12 @@ public sealed class ScoreAnimator : Recycler
         else jump.OnComplete(_recycle);
     }
 
-    // The same few point values come back all game long (items, lines, drops), so each is formatted once.
-    private const int MaxCachedPoints = 512;
-    private static readonly Dictionary<int, string> s_pointsTexts = [];
-
-    /// <summary>"+1,250" for 1250 points.</summary>
-    public static string PointsText(int points)
-    {
-        if (s_pointsTexts.TryGetValue(points, out var cached)) return cached;
-        var text = "+" + points.ToString("N0", CultureInfo.InvariantCulture);
-        if (s_pointsTexts.Count < MaxCachedPoints) s_pointsTexts[points] = text;
-        return text;
-    }
+    /// <summary>"+1,250" for 1250 points; the plus stays in front of a minus too ("+-5").</summary>
+    public const string PointsFormat = "+#,##0;+-#,##0";
 
     /// <summary>Width the text would like to take, in the effect layer's units.</summary>
     public static float PreferredWidth(Text? text) =>
-        text == null ? 0f : text.Value.Length * text.FontSize * GlyphWidthPerFontSize;
+        text == null ? 0f : text.Chars.Length * text.FontSize * GlyphWidthPerFontSize;
 
     private static void KeepInsideScreen(SceneObject obj, float width)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
@@ -49,8 +48,8 @@ public partial class ScoreManager : Singleton<ScoreManager>
 
     protected override void Start()
     {
-        if (txtScore != null) txtScore.Value = Score.ToString(CultureInfo.InvariantCulture);
-        if (txtBestScore != null) txtBestScore.Value = Format(Math.Max(Score, StoredBestScore));
+        txtScore?.SetNumber(Score, groupThousands: false);
+        txtBestScore?.SetNumber(Math.Max(Score, StoredBestScore));
     }
 
     public int GetScore() => Score;
@@ -180,32 +179,8 @@ public partial class ScoreManager : Singleton<ScoreManager>
         EffectManager.checkScore = false;
     }
 
-    private void ShowScore(int value)
-    {
-        if (txtScore != null) txtScore.Value = FormatShown(value);
-    }
+    // Grouped by thousands; the labels format into their own buffers, so the count-up makes no strings.
+    private void ShowScore(int value) => txtScore?.SetNumber(value);
 
-    private void ShowBestScore(int value)
-    {
-        if (txtBestScore != null) txtBestScore.Value = FormatShown(value);
-    }
-
-    // The last few numbers shown: a count-up puts the same number on the score and on the best score,
-    // and a number already on screen is not formatted again.
-    private readonly int[] _shownValues = new int[4];
-    private readonly string?[] _shownTexts = new string?[4];
-    private int _shownNext;
-
-    private string FormatShown(int value)
-    {
-        for (var i = 0; i < _shownTexts.Length; i++)
-            if (_shownTexts[i] != null && _shownValues[i] == value) return _shownTexts[i]!;
-        var text = Format(value);
-        _shownValues[_shownNext] = value;
-        _shownTexts[_shownNext] = text;
-        _shownNext = (_shownNext + 1) % _shownTexts.Length;
-        return text;
-    }
-
-    internal static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    private void ShowBestScore(int value) => txtBestScore?.SetNumber(value);
 }

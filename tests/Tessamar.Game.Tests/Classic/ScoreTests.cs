@@ -28,6 +28,27 @@ public sealed class ScoreTests : IDisposable
     }
 
     [Fact]
+    public void The_frames_of_a_count_up_to_a_new_best_make_no_strings()
+    {
+        long CountUp(int gain)
+        {
+            // Drops' points, so no floating score or gauge joins in; the best score counts along.
+            _f.Score.AddScore(gain, false, 0, true, false, false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _f.Step(COUNT_UP_FRAMES);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        CountUp(1234);
+        CountUp(4321);
+
+        // Still short of 12,000, where the one-off 8 × 8 announcement would be measured too.
+        Assert.Equal(0, CountUp(5678));
+        Assert.Equal(("11,233", "11,233"), (_f.Score.txtScore!.Value, _f.Score.txtBestScore!.Value));
+    }
+
+    private const int COUNT_UP_FRAMES = ScoreManager.COUNT_UP_STEPS + 1;
+
+    [Fact]
     public void Overlapping_count_ups_each_end_on_their_own_value()
     {
         _f.Score.AddScore(1000, false, 0, false, false, false);

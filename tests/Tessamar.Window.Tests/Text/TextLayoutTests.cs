@@ -19,7 +19,7 @@ public sealed class TextLayoutTests
         int h = 1, int v = 1, float spacing = 1f)
     {
         var layout = new TextLayout();
-        layout.Build(new TextLayoutSettings(text, size, new LocalRect(-rect / 2, rect), h, v, wrap, bestFit, spacing), s_metrics);
+        layout.Build(text, new TextLayoutSettings(size, new LocalRect(-rect / 2, rect), h, v, wrap, bestFit, spacing), s_metrics);
         return layout;
     }
 
@@ -94,14 +94,51 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void A_layout_is_rebuilt_only_when_its_settings_or_font_change()
+    public void A_layout_is_rebuilt_only_when_its_text_settings_or_font_change()
     {
         var layout = new TextLayout();
-        var settings = new TextLayoutSettings("abc", 10, new LocalRect(Vector2.Zero, new Vector2(100, 20)), 1, 1, true, true, 1.1f);
-        Assert.True(layout.Update(settings, s_metrics, 1));
-        Assert.False(layout.Update(settings, s_metrics, 1));
-        Assert.True(layout.Update(settings, s_metrics, 2));
-        Assert.True(layout.Update(settings with { Text = "abd" }, s_metrics, 2));
+        var settings = new TextLayoutSettings(10, new LocalRect(Vector2.Zero, new Vector2(100, 20)), 1, 1, true, true, 1.1f);
+        Assert.True(layout.Update("abc", 1, settings, s_metrics, 1));
+        Assert.False(layout.Update("abc", 1, settings, s_metrics, 1));
+        Assert.True(layout.Update("abc", 1, settings, s_metrics, 2));
+        Assert.True(layout.Update("abc", 1, settings with { FontSize = 12 }, s_metrics, 2));
+        Assert.True(layout.Update("abd", 2, settings with { FontSize = 12 }, s_metrics, 2));
+        Assert.Equal("abd", string.Concat(layout.Lines()));
+        // A bare build forgets the version, so the next update lays the label out again.
+        layout.Build("xyz", settings, s_metrics);
+        Assert.True(layout.Update("abd", 2, settings, s_metrics, 2));
+        Assert.Equal("abd", string.Concat(layout.Lines()));
+    }
+
+    [Fact]
+    public void Laying_out_a_changing_number_allocates_nothing_once_warm()
+    {
+        var label = new Tessamar.Engine.UI.Text();
+        var layout = new TextLayout();
+        var settings = new TextLayoutSettings(40, new LocalRect(new Vector2(-100, -30), new Vector2(200, 60)), 1, 1, true, true, 1.1f);
+        var cjk = 0;
+        void Count(long from)
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                label.SetNumber(from + i * 7919);
+                // What the renderer does with a label each frame: pick the face, then lay it out if it changed.
+                if (FontLibrary.NeedsCjk(label.Chars)) cjk++;
+                Assert.True(layout.Update(label.Chars, label.ContentVersion, settings, s_metrics, 1));
+                Assert.False(layout.Update(label.Chars, label.ContentVersion, settings, s_metrics, 1));
+            }
+        }
+        // Warm at the same number of digits, so the glyph lists have grown.
+        Count(10_000_000);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Count(20_000_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, cjk);
+        Assert.Equal(label.Value, string.Concat(layout.Lines()));
+        Assert.Equal(label.Value.Length, layout.Glyphs.Count);
     }
 
     [Fact]

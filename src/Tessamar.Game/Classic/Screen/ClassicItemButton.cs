@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Tweens;
@@ -43,7 +42,11 @@ public sealed class ClassicItemButton : Component
     public void SetCount(int count)
     {
         _count = count;
-        if (countText != null) countText.Value = count > 0 ? count.ToString("N0", CultureInfo.InvariantCulture) : "+";
+        if (countText != null)
+        {
+            if (count > 0) countText.SetNumber(count);
+            else countText.Value = "+";
+        }
         SetLocked(_locked);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Particles;
@@ -87,9 +86,6 @@ public sealed partial class GameOver : Component
         return gameOver;
     }
 
-    /// <summary>The best-score text and the counter show numbers grouped by thousands.</summary>
-    public static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
-
     /// <summary>The shared text: the invitation in the current language, a line break, the download link.</summary>
     public static string ShareText()
     {
@@ -171,13 +167,11 @@ public sealed partial class GameOver : Component
             ShowGameResult(score);
         }
         SetScore(0);
-        if (txtBestScore != null) txtBestScore.Value = Format(best);
+        txtBestScore?.SetNumber(best);
     }
 
-    public void SetScore(int score)
-    {
-        if (txtScore != null) txtScore.Value = Format(score);
-    }
+    /// <summary>Shows the counted score; called every frame of the count-up, so it makes no string.</summary>
+    public void SetScore(int score) => txtScore?.SetNumber(score);
 
     // ---------------------------------------------------------------- buttons
 

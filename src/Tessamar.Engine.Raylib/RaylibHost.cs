@@ -44,6 +44,18 @@ public sealed class RaylibHost : Host
     /// characters are added the first time they are drawn, which costs a few milliseconds.</summary>
     public void PreloadGlyphs(IEnumerable<string> texts) => _preload.AddRange(texts);
 
+    // Sprites waiting for their textures; the draw loop uploads a few a frame.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Tessamar.Engine.Graphics.Sprite> _spritesToLoad = new();
+
+    /// <summary>Each frame uploads at most this many waiting sprites, so a long list never stalls a frame.</summary>
+    private const int SpriteUploadsPerFrame = 24;
+
+    public override void PreloadSprites(IEnumerable<Tessamar.Engine.Graphics.Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        foreach (var sprite in sprites) _spritesToLoad.Enqueue(sprite);
+    }
+
     /// <summary>Opens the window, runs <paramref name="game"/> until the window is closed, the game
     /// quits or the scripted time is up, and returns the exit code.</summary>
     public int Run(IGame game)
@@ -105,6 +117,7 @@ public sealed class RaylibHost : Host
             Step(Rl.GetFrameTime());
             timing.EndUpdate();
 
+            for (var i = 0; i < SpriteUploadsPerFrame && _spritesToLoad.TryDequeue(out var sprite); i++) renderer.Preload(sprite);
             Rl.BeginDrawing();
             renderer.Draw(this, _window.BackgroundColor);
             if (FrameObserver != null)

@@ -50,8 +50,12 @@ public sealed class ClassicGameRig : IDisposable
     public ShapeContainer Slot(int i) => Table.Slot(i);
 
     /// <summary>Runs the frame a script step asks for; a preparation step runs none.</summary>
+    // With TESSAMAR_JITTER=1 frames last 1/60 s give or take a fifth, as a window's frames do.
+    private readonly Random? _jitter = Environment.GetEnvironmentVariable("TESSAMAR_JITTER") == "1" ? new Random(3) : null;
+
     public void Run(in ScriptFrame frame)
     {
+        if (_jitter != null) Host.FrameStep = (1f / 60f) * (0.8f + 0.4f * _jitter.NextSingle());
         switch (frame.Pointer)
         {
             case PointerAction.Down: Host.PointerDown(frame.Point); break;

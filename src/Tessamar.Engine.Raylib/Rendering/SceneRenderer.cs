@@ -39,6 +39,9 @@ internal sealed class SceneRenderer
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Uploads the sprite's texture now rather than on its first draw.</summary>
+    public void Preload(Sprite sprite) => _textures.Get(sprite);
+
     public void Draw(Host host, Color background)
     {
         var camera = host.Camera;

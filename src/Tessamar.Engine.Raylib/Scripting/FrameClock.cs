@@ -9,8 +9,10 @@ internal sealed class FrameClock
     private long _updateStart;
     private long _updateEnd;
     private long _drawEnd;
-    private long _bytesBefore;
+    private long _updateBytesStart;
+    private long _drawBytesStart;
     private long _bytes;
+    private long _drawBytes;
     private long _frame = -1;
 
     /// <summary>Starts frame <paramref name="frame"/> and gives the timing of the one before, if any.</summary>
@@ -18,7 +20,7 @@ internal sealed class FrameClock
     {
         var now = Stopwatch.GetTimestamp();
         FrameTiming? previous = _frame >= 0 && _drawEnd != 0
-            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now))
+            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now), _drawBytes)
             : null;
         _frame = frame;
         _frameStart = now;
@@ -28,17 +30,22 @@ internal sealed class FrameClock
 
     public void BeginUpdate()
     {
-        _bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        _updateBytesStart = GC.GetAllocatedBytesForCurrentThread();
         _updateStart = Stopwatch.GetTimestamp();
     }
 
     public void EndUpdate()
     {
         _updateEnd = Stopwatch.GetTimestamp();
-        _bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesBefore;
+        _drawBytesStart = GC.GetAllocatedBytesForCurrentThread();
+        _bytes = _drawBytesStart - _updateBytesStart;
     }
 
-    public void EndDraw() => _drawEnd = Stopwatch.GetTimestamp();
+    public void EndDraw()
+    {
+        _drawEnd = Stopwatch.GetTimestamp();
+        _drawBytes = GC.GetAllocatedBytesForCurrentThread() - _drawBytesStart;
+    }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 }

@@ -126,6 +126,12 @@ public abstract class Host : IDisposable
 
     internal void UnregisterCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>Gets these sprites ready to draw ahead of need, so none is made the moment it first
+    /// appears in play. Safe from any thread; a host that does not draw ignores it.</summary>
+    public virtual void PreloadSprites(IEnumerable<Sprite> sprites)
+    {
+    }
+
     public virtual void Dispose()
     {
         Scheduler.Clear();

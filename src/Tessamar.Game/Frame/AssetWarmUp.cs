@@ -20,7 +20,14 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     public void Begin(ArtLibrary art, SoundLibrary sounds)
     {
         _sounds = sounds;
-        _art = Task.Run(art.BuildAll);
+        var host = Host;
+        // Once painted, every sprite goes to the window to be made ready for drawing, so none is
+        // uploaded in the middle of play the first time it shows.
+        _art = Task.Run(() =>
+        {
+            art.BuildAll();
+            host.PreloadSprites(art.Names.Select(art.Get));
+        });
         _sound = Task.Run(sounds.WarmUp);
     }
 

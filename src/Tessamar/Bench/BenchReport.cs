@@ -36,10 +36,24 @@ internal static class BenchReport
             if (s.Frame[i] > FrameBudgetMs) dropped++;
         }
         Line($"update bytes allocated: {(n == 0 ? 0 : total / (double)n):0.0} per frame, {allocating} frames allocating, most {most}");
+        long drawTotal = 0, drawMost = 0;
+        var drawAllocating = 0;
+        for (var i = 0; i < n; i++)
+        {
+            drawTotal += s.DrawBytes[i];
+            drawMost = Math.Max(drawMost, s.DrawBytes[i]);
+            if (s.DrawBytes[i] > 0) drawAllocating++;
+        }
+        Line($"draw bytes allocated: {(n == 0 ? 0 : drawTotal / (double)n):0.0} per frame, {drawAllocating} frames allocating, most {drawMost}");
         Line($"dropped frames (over {FrameBudgetMs} ms): {dropped}");
         foreach (var phase in (ReadOnlySpan<FramePhase>)[FramePhase.Idle, FramePhase.Press, FramePhase.Drag, FramePhase.Drop, FramePhase.Resolve])
             if (Spread(s.Update, n, s.Phases, phase) is { Length: > 0 } spread)
                 Line($"update while {phase.ToString().ToLowerInvariant()}: {spread}");
+        // For hunting allocations: every frame that allocated, with what the player was doing.
+        if (Environment.GetEnvironmentVariable("TESSAMAR_ALLOC_TRACE") == "1")
+            for (var i = 0; i < n; i++)
+                if (s.Bytes[i] > 0 || s.DrawBytes[i] > 0)
+                    Line($"allocating frame {i} ({s.Phases[i].ToString().ToLowerInvariant()}): update {s.Bytes[i]}, draw {s.DrawBytes[i]}");
         Line($"times in ms; update is the game's step, draw the scene's draw calls up to the buffer swap, frame the whole frame from its start to the next");
         return text.ToString();
     }

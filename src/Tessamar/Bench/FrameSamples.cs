@@ -10,6 +10,7 @@ internal sealed class FrameSamples(int capacity)
     public double[] Draw { get; } = new double[capacity];
     public double[] Frame { get; } = new double[capacity];
     public long[] Bytes { get; } = new long[capacity];
+    public long[] DrawBytes { get; } = new long[capacity];
     public FramePhase[] Phases { get; } = new FramePhase[capacity];
 
     public int Count { get; private set; }
@@ -23,6 +24,7 @@ internal sealed class FrameSamples(int capacity)
         Draw[Count] = timing.DrawMs;
         Frame[Count] = timing.FrameMs;
         Bytes[Count] = timing.UpdateBytes;
+        DrawBytes[Count] = timing.DrawBytes;
         Phases[Count] = phase;
         Count++;
     }

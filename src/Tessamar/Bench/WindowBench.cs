@@ -7,7 +7,7 @@ namespace Tessamar.Bench;
 
 /// <summary>
 /// Plays the scripted classic game in the real window: the script's finger replaces the mouse, the
-/// window's own loop paces the frames. Waits for the game to open and deal, plays three five-line clears
+/// window's own loop paces the frames. Waits for the game to open and deal, plays six five-line clears
 /// unmeasured (the first ones still compile code on the main thread, which says nothing of the
 /// frames that follow; the warm-up's worst update is reported on its own), then
 /// records <see cref="FrameSamples.Capacity"/> frames and asks the host to quit.
@@ -18,7 +18,7 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
     public const int SettleFrames = 30;
 
     /// <summary>Five-line clears played before measuring.</summary>
-    public const int WarmUpClears = 3;
+    public const int WarmUpClears = 6;
 
     private const double OpenLimitSeconds = 30;
 

@@ -43,7 +43,7 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
             Assert.True(Number(text, @"five-line clears: (\d+)") >= 1, "no five-line clear in the measured frames:\n" + text);
             var p99 = Number(text, @"^update: p50 [\d.]+ ms, p99 ([\d.]+) ms");
             Assert.True(p99 < 1.0, $"update p99 {p99} ms is over the 1 ms budget:\n{text}");
-            foreach (var line in new[] { "^draw: p50 ", "^frame: p50 ", "^update bytes allocated: ", @"^dropped frames \(over 16.7 ms\): \d+" })
+            foreach (var line in new[] { "^draw: p50 ", "^frame: p50 ", "^update bytes allocated: ", "^draw bytes allocated: ", @"^dropped frames \(over 16.7 ms\): \d+" })
                 Assert.Matches(new Regex(line, RegexOptions.Multiline), text);
             // The scripted scores stay in memory: nothing reaches the player's saved records.
             Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(), "the bench run wrote to the data folder");

@@ -28,13 +28,18 @@ public sealed class ClassicTable
     public BlockShapeSpawner Spawner { get; }
     public Sprite? FillSprite { get; }
 
-    /// <summary>Marks the one-time help and notices as seen, so nothing covers the board while the
-    /// script plays: the first-game help, and the 8 × 8 announcement the script's fast scoring reaches.</summary>
+    /// <summary>Sets the store up as a seasoned player's: the first-game help and the 8 × 8
+    /// announcement the script's fast scoring reaches are seen, so nothing covers the board while the
+    /// script plays, and every lifetime score milestone is already reported, so the measured frames
+    /// are play and not one-off milestone reports.</summary>
     public static void PrepareStore(ISettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
+        var milestones = Services.Analytics.ScoreMilestones.Load().Count;
+        Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_PLAY_COUNT,
+            new Persistence.PlayCount { sendSocre1010 = milestones, sendScore88 = milestones });
     }
 
     /// <summary>The classic game once it is open and every slot holds a shape; null until then.</summary>

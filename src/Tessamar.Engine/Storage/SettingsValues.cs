@@ -55,8 +55,16 @@ internal sealed class SettingsValues
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
+        // Counters and flags are stored during play: small numbers share one box each, and a value
+        // stored again keeps its box, so storing them costs nothing.
+        if (_values.TryGetValue(key, out var old) && old is int same && same == value) return;
+        _values[key] = value is >= SmallIntMin and <= SmallIntMax ? s_smallInts[value - SmallIntMin] : value;
     }
+
+    private const int SmallIntMin = -1;
+    private const int SmallIntMax = 1024;
+    private static readonly object[] s_smallInts =
+        Enumerable.Range(SmallIntMin, SmallIntMax - SmallIntMin + 1).Select(static i => (object)i).ToArray();
 
     public void DeleteKey(string key)
     {

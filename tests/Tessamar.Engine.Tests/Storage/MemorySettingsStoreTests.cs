@@ -26,4 +26,27 @@ public sealed class MemorySettingsStoreTests
         Assert.Equal(2, store.Reopen().GetInt("a"));
         Assert.Equal((3, 1), (store.SaveCount, store.FailedSaveCount));
     }
+
+    [Fact]
+    public void Storing_counters_during_play_allocates_nothing_and_large_numbers_still_round_trip()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("count", 0);
+        store.SetInt("big", 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i <= 1024; i++)
+        {
+            store.SetInt("count", i);
+            store.SetInt("count", i);
+            store.SetInt("flag", i & 1);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        foreach (var n in new[] { -1, 1024, 1025, -2, int.MaxValue, int.MinValue })
+        {
+            store.SetInt("big", n);
+            Assert.Equal(n, store.GetInt("big"));
+        }
+        Assert.Equal(1024, store.GetInt("count"));
+    }
 }

@@ -37,6 +37,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            SceneObject?.Scene?.Touch();
             RefreshEnabled();
         }
     }
@@ -97,6 +98,7 @@ public abstract class Component
     internal void OnLiveChanged(bool live)
     {
         if (IsDestroyed) return;
+        SceneObject.Scene?.Touch();
         if (live && !Awoken)
         {
             Awoken = true;
@@ -134,6 +136,7 @@ public abstract class Component
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
+        SceneObject?.Scene?.Touch();
         if (_enabledCalled)
         {
             _enabledCalled = false;

@@ -19,6 +19,13 @@ public sealed class Scene
 
     public Host Host { get; }
 
+    /// <summary>Changes whenever a component may have joined or left what the live searches find: an
+    /// object made active or inactive, moved in or out of the scene, a component added, enabled,
+    /// disabled or destroyed. A search that found nothing stays answered until it changes.</summary>
+    public int LiveVersion { get; private set; }
+
+    internal void Touch() => LiveVersion = unchecked(LiveVersion + 1);
+
     /// <summary>Everything under this object is in the scene.</summary>
     public SceneObject Root { get; }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
@@ -23,7 +22,8 @@ public static partial class TweenExtensions
         ManagerOf(image).To(TweenAccessors.FillAmount, image, end, duration).SetTarget(image);
 
     /// <summary>Counts the text up (or down) from <paramref name="from"/> to <paramref name="end"/>,
-    /// shown with digit grouping unless told otherwise. The text is set only when the number changes.</summary>
+    /// shown in invariant digits with grouping unless told otherwise ("12,000"), as every score of the
+    /// game is. The text changes only when the number does, and no string is made on the way.</summary>
     public static ValueTween<int> DoCounter(this Text text, int from, int end, float duration, bool thousandsSeparator = true)
     {
         var shown = from;
@@ -33,9 +33,7 @@ public static partial class TweenExtensions
             if (set && value == shown) return;
             set = true;
             shown = value;
-            text.Value = thousandsSeparator
-                ? value.ToString("N0", CultureInfo.CurrentCulture)
-                : value.ToString(CultureInfo.CurrentCulture);
+            text.SetNumber(value, thousandsSeparator);
         }
         var tween = ManagerOf(text).To(() => shown, Show, end, duration).SetTarget(text);
         tween.From(from);

@@ -139,11 +139,11 @@ public sealed class TweenTimingTests : TweenFixture
 
         Host.Advance(0.25);
         Assert.Equal(0.375f, image.FillAmount, 4);
-        var mid = int.Parse(text.Value, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.CurrentCulture);
+        var mid = int.Parse(text.Value, System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(mid, 8000, 10000);
 
         Host.Advance(0.25);
-        Assert.Equal(12000.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), text.Value);
+        Assert.Equal("12,000", text.Value);
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), image.Color);
         Assert.Equal(0.75f, image.FillAmount);
     }

@@ -9,7 +9,7 @@ namespace Tessamar.Game.Classic;
 /// <summary>The floating "+points" over the board: it hops once, fades and goes back to its pool.</summary>
 public sealed class ScoreAnimator : Recycler
 {
-    public const string POOL_NAME = "ScoreAnimator";
+    public const string POOL_NAME = Board.BoardTemplates.SCORE_ANIMATOR_POOL;
 
     /// <summary>Half the design width: the floating text stays between −320 and +320.</summary>
     public const float HALF_SCREEN_WIDTH = MyDefine.DESIGN_WIDTH / 2f;
@@ -31,14 +31,10 @@ public sealed class ScoreAnimator : Recycler
     /// <summary>A template built elsewhere puts the text on the same object.</summary>
     protected override void Awake() => txtAnimatedText ??= GetComponent<Text>();
 
-    /// <summary>A pool template: a text of its own under a "ScoreAnimator" object.</summary>
-    public static PoolTemplate CreateTemplate(float fontSize = 44f) => new(POOL_NAME, () =>
-    {
-        var obj = new SceneObject(POOL_NAME) { SizeDelta = new Vector2(240, 60) };
-        var text = obj.AddComponent(new Text { FontSize = fontSize, Wrap = false, BestFit = false });
-        obj.AddComponent(new ScoreAnimator { txtAnimatedText = text });
-        return obj;
-    });
+    /// <summary>The pool template of the floating score on its own, the same object the board's
+    /// templates make.</summary>
+    public static PoolTemplate CreateTemplate() =>
+        new(POOL_NAME, static () => Board.BoardTemplates.CreateScoreAnimator(static () => new ScoreAnimator()));
 
     /// <summary>Shows <paramref name="nScore"/> points won with a combo of <paramref name="nCombo"/> lines.</summary>
     public void ShowScore(int nScore, int nCombo)

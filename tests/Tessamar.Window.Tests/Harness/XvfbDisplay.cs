@@ -17,7 +17,7 @@ public sealed class XvfbDisplay : IDisposable
         var start = 60 + Environment.ProcessId % 100;
         for (var n = start; n < start + 100 && _server == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!ClearIfStale(n)) continue;
             var info = new ProcessStartInfo(xvfb)
             {
                 UseShellExecute = false,
@@ -32,6 +32,7 @@ public sealed class XvfbDisplay : IDisposable
             if (WaitForSocket(n, server))
             {
                 _server = server;
+                _number = n;
                 Name = $":{n}";
             }
             else if (!server.HasExited)
@@ -45,6 +46,44 @@ public sealed class XvfbDisplay : IDisposable
 
     /// <summary>The DISPLAY value, e.g. ":63".</summary>
     public string Name { get; } = "";
+
+    private int _number = -1;
+
+    /// <summary>True when display <paramref name="n"/> is free: no lock, or the lock of a server that
+    /// is gone (a killed server leaves its lock and socket behind), which is then removed.</summary>
+    internal static bool ClearIfStale(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (File.Exists(lockFile))
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(lockFile).Trim();
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+            if (!int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}")) return false;
+        }
+        RemoveFiles(n);
+        return !File.Exists(lockFile) && !File.Exists($"/tmp/.X11-unix/X{n}");
+    }
+
+    private static void RemoveFiles(int n)
+    {
+        foreach (var path in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
 
     private static bool WaitForSocket(int n, Process server)
     {
@@ -65,6 +104,8 @@ public sealed class XvfbDisplay : IDisposable
             _server.Kill();
             _server.WaitForExit(5000);
         }
+        // Killed, the server cannot take its lock and socket away; the next run would find them.
+        if (_server is { HasExited: true } && _number >= 0) RemoveFiles(_number);
         _server?.Dispose();
     }
 }

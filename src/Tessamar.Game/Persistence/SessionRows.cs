@@ -49,6 +49,23 @@ internal static class SessionRows
         Trim(rows, rowCount);
     }
 
+    /// <summary>The same from numbers already taken from the board, addressed c + r × <paramref name="columns"/>.</summary>
+    public static void WriteBoard(List<string> rows, int[] values, int rowCount, int columns)
+    {
+        var text = s_text;
+        for (var r = 0; r < rowCount; r++)
+        {
+            text.Clear();
+            for (var c = 0; c < columns; c++)
+            {
+                if (c > 0) text.Append(',');
+                text.Append(CultureInfo.InvariantCulture, $"{values[c + (r * columns)]}");
+            }
+            Put(rows, r, text);
+        }
+        Trim(rows, rowCount);
+    }
+
     /// <summary>Makes <paramref name="target"/> hold "row,column" of each cell of <paramref name="cells"/>, in order.</summary>
     public static void WriteCells(List<string> target, List<Block> cells)
     {

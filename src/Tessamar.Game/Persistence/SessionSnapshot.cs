@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Tessamar.Game.Board;
 
 namespace Tessamar.Game.Persistence;
@@ -61,44 +60,16 @@ internal sealed class SessionSnapshot
     /// <summary>Writes the numbers into the record's texts (rows that did not change keep their text).</summary>
     public void WriteTo(GameSessionData data)
     {
-        var text = new StringBuilder(64);
-        WriteRows(data.blockGridInfo, _blockIds, text);
-        WriteRows(data.blockItemInfo, _items, text);
-
-        text.Clear();
-        for (var i = 0; i < _shapeIds.Count; i++)
-        {
-            if (i > 0) text.Append(',');
-            text.Append(_shapeIds[i].ToString(CultureInfo.InvariantCulture));
-        }
-        data.shapeInfo = _shapeIds.Count == 0 ? GameProgressManager.NO_SHAPES : text.ToString();
+        SessionRows.WriteBoard(data.blockGridInfo, _blockIds, _rows, _columns);
+        SessionRows.WriteBoard(data.blockItemInfo, _items, _rows, _columns);
+        data.shapeInfo = _shapeIds.Count == 0
+            ? GameProgressManager.NO_SHAPES
+            : string.Join(',', _shapeIds.Select(static id => id.ToString(CultureInfo.InvariantCulture)));
 
         var cells = data.breakingLineBlocks;
         cells.Clear();
         foreach (var (row, column) in _breaking)
             cells.Add(string.Create(CultureInfo.InvariantCulture, $"{row},{column}"));
         Pending = false;
-    }
-
-    private void WriteRows(List<string> rows, int[] values, StringBuilder text)
-    {
-        for (var r = 0; r < _rows; r++)
-        {
-            text.Clear();
-            for (var c = 0; c < _columns; c++)
-            {
-                if (c > 0) text.Append(',');
-                text.Append(values[c + (r * _columns)].ToString(CultureInfo.InvariantCulture));
-            }
-            if (r < rows.Count)
-            {
-                if (!text.Equals(rows[r].AsSpan())) rows[r] = text.ToString();
-            }
-            else
-            {
-                rows.Add(text.ToString());
-            }
-        }
-        if (rows.Count > _rows) rows.RemoveRange(_rows, rows.Count - _rows);
     }
 }

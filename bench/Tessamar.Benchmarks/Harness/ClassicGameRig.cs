@@ -49,20 +49,14 @@ public sealed class ClassicGameRig : IDisposable
 
     public ShapeContainer Slot(int i) => Table.Slot(i);
 
-    /// <summary>Runs the frame a script step asks for; a preparation step runs none.</summary>
     // With TESSAMAR_JITTER=1 frames last 1/60 s give or take a fifth, as a window's frames do.
     private readonly Random? _jitter = Environment.GetEnvironmentVariable("TESSAMAR_JITTER") == "1" ? new Random(3) : null;
 
+    /// <summary>Runs the frame a script step asks for; a preparation step runs none.</summary>
     public void Run(in ScriptFrame frame)
     {
         if (_jitter != null) Host.FrameStep = (1f / 60f) * (0.8f + 0.4f * _jitter.NextSingle());
-        switch (frame.Pointer)
-        {
-            case PointerAction.Down: Host.PointerDown(frame.Point); break;
-            case PointerAction.Move: Host.PointerMove(frame.Point); break;
-            case PointerAction.Up: Host.PointerUp(frame.Point); break;
-            default: if (frame.Phase != FramePhase.Prep) Host.Step(); break;
-        }
+        frame.RunOn(Host);
     }
 
     public void Dispose() => Host.Dispose();

@@ -37,7 +37,7 @@ public sealed class ScriptedGameAllocationTests
         using var play = script.Play();
         void PlayUntil(int clears)
         {
-            while (script.FiveLineClears < clears && play.MoveNext()) Run(host, play.Current);
+            while (script.FiveLineClears < clears && play.MoveNext()) play.Current.RunOn(host);
         }
 
         // Past the difficulty bands and the record, with every pool grown.
@@ -46,23 +46,12 @@ public sealed class ScriptedGameAllocationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         while (script.FiveLineClears < 20 && play.MoveNext())
         {
-            Run(host, play.Current);
+            play.Current.RunOn(host);
             frames++;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(frames > 400, $"only {frames} frames were played");
         Assert.Equal(0L, allocated);
-    }
-
-    private static void Run(HeadlessHost host, in ScriptFrame frame)
-    {
-        switch (frame.Pointer)
-        {
-            case PointerAction.Down: host.PointerDown(frame.Point); break;
-            case PointerAction.Move: host.PointerMove(frame.Point); break;
-            case PointerAction.Up: host.PointerUp(frame.Point); break;
-            default: if (frame.Phase != FramePhase.Prep) host.Step(); break;
-        }
     }
 }

@@ -25,26 +25,11 @@ internal static class BenchReport
         Line($"update: {Spread(s.Update, n, s.Phases, null)}");
         Line($"draw: {Spread(s.Draw, n, s.Phases, null)}");
         Line($"frame: {Spread(s.Frame, n, s.Phases, null)}");
-        long total = 0, most = 0;
-        var allocating = 0;
+        Line($"update bytes allocated: {Allocations(s.Bytes, n)}");
+        Line($"draw bytes allocated: {Allocations(s.DrawBytes, n)}");
         var dropped = 0;
         for (var i = 0; i < n; i++)
-        {
-            total += s.Bytes[i];
-            most = Math.Max(most, s.Bytes[i]);
-            if (s.Bytes[i] > 0) allocating++;
             if (s.Frame[i] > FrameBudgetMs) dropped++;
-        }
-        Line($"update bytes allocated: {(n == 0 ? 0 : total / (double)n):0.0} per frame, {allocating} frames allocating, most {most}");
-        long drawTotal = 0, drawMost = 0;
-        var drawAllocating = 0;
-        for (var i = 0; i < n; i++)
-        {
-            drawTotal += s.DrawBytes[i];
-            drawMost = Math.Max(drawMost, s.DrawBytes[i]);
-            if (s.DrawBytes[i] > 0) drawAllocating++;
-        }
-        Line($"draw bytes allocated: {(n == 0 ? 0 : drawTotal / (double)n):0.0} per frame, {drawAllocating} frames allocating, most {drawMost}");
         Line($"dropped frames (over {FrameBudgetMs} ms): {dropped}");
         foreach (var phase in (ReadOnlySpan<FramePhase>)[FramePhase.Idle, FramePhase.Press, FramePhase.Drag, FramePhase.Drop, FramePhase.Resolve])
             if (Spread(s.Update, n, s.Phases, phase) is { Length: > 0 } spread)
@@ -56,6 +41,21 @@ internal static class BenchReport
                     Line($"allocating frame {i} ({s.Phases[i].ToString().ToLowerInvariant()}): update {s.Bytes[i]}, draw {s.DrawBytes[i]}");
         Line($"times in ms; update is the game's step, draw the scene's draw calls up to the buffer swap, frame the whole frame from its start to the next");
         return text.ToString();
+    }
+
+    /// <summary>"… per frame, N frames allocating, most …" over the first <paramref name="n"/> frames.</summary>
+    private static string Allocations(long[] bytes, int n)
+    {
+        long total = 0, most = 0;
+        var allocating = 0;
+        for (var i = 0; i < n; i++)
+        {
+            total += bytes[i];
+            most = Math.Max(most, bytes[i]);
+            if (bytes[i] > 0) allocating++;
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{(n == 0 ? 0 : total / (double)n):0.0} per frame, {allocating} frames allocating, most {most}");
     }
 
     /// <summary>"p50 …, p99 …, worst … ms" over the frames of <paramref name="only"/> (all when null);

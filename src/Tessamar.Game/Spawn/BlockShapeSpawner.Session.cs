@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 
@@ -52,13 +51,9 @@ public partial class BlockShapeSpawner
     /// <summary>The three offered shapes in their dealt orientation, "-1" for an empty slot, e.g. "7,-1,18".</summary>
     public string GetAllOnBoardShapeNames()
     {
-        var text = new StringBuilder();
-        foreach (var slot in ShapeContainers)
-        {
-            if (text.Length > 0) text.Append(',');
-            text.Append(DealtID(slot.shapeinfo).ToString(CultureInfo.InvariantCulture));
-        }
-        return text.ToString();
+        var ids = new List<int>(ShapeContainers.Length);
+        GetAllOnBoardShapeIds(ids);
+        return string.Join(',', ids.Select(static id => id.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Adds the offered shapes' dealt ids to <paramref name="ids"/> in slot order, -1 for an empty slot.</summary>

@@ -15,6 +15,8 @@ public sealed class KillTests(XvfbDisplay display, ITestOutputHelper output) : I
     private const int Height = 1043;
     private const string Window = "540x1043";
     private const int Rounds = 20;
+    // Seconds a start may take before an in-play round gives up waiting for its board.
+    private const double StartLimit = 30;
 
     // Words of the game's and the store's messages about a file or record it could not use.
     private static readonly string[] s_damage = ["corrupt", "unreadable", "could not be read"];
@@ -36,12 +38,16 @@ public sealed class KillTests(XvfbDisplay display, ITestOutputHelper output) : I
 
             for (var round = 1; round <= Rounds; round++)
             {
-                // From the store's first reads and writes at start-up to well into play.
-                var killAt = 0.3 + (random.NextDouble() * 5.7);
+                // Every third round dies during start-up, among the store's first reads and writes; the
+                // others die in play, counted from the moment the board is ready, so a slow machine
+                // still gets as far as dragging and placing.
+                var inPlay = round % 3 != 0;
+                var killAt = inPlay ? 0.2 + (random.NextDouble() * 4.8) : 0.3 + (random.NextDouble() * 3.2);
                 // Continued games and new ones; a killed new game must not take the saved one with it.
                 var open = round % 2 == 1 ? "continue-classic" : "classic";
-                var (drags, shapes) = PlayUntilKilled(data, open, killAt, random.Next());
-                output.WriteLine($"round {round}: {open}, killed at {killAt:0.00} s after {drags} drags and {shapes} shapes placed");
+                var (drags, shapes) = PlayUntilKilled(data, open, killAt, inPlay, random.Next());
+                var when = inPlay ? "into play" : "after start";
+                output.WriteLine($"round {round}: {open}, killed {killAt:0.00} s {when} after {drags} drags and {shapes} shapes placed");
                 placed += shapes;
                 CheckNextStart(data, round, killAt);
             }
@@ -60,10 +66,13 @@ public sealed class KillTests(XvfbDisplay display, ITestOutputHelper output) : I
     }
 
     /// <returns>How many drags the round began and how many shapes it placed before the kill.</returns>
-    private (int Drags, int Placed) PlayUntilKilled(string data, string open, double killAt, int seed)
+    /// <param name="inPlay">Counts the kill moment from the board being ready instead of from the start.</param>
+    private (int Drags, int Placed) PlayUntilKilled(string data, string open, double killAt, bool inPlay, int seed)
     {
         var clock = Stopwatch.StartNew();
-        bool Due() => clock.Elapsed.TotalSeconds >= killAt;
+        // Until the board is ready an in-play kill waits, for as long as a start may take at most.
+        var counting = !inPlay;
+        bool Due() => counting ? clock.Elapsed.TotalSeconds >= killAt : clock.Elapsed.TotalSeconds >= StartLimit;
         var drags = 0;
         var run = GameRun.Start(display.Name,
             ["--data-dir", data, "--open", open, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window", Window],
@@ -71,8 +80,14 @@ public sealed class KillTests(XvfbDisplay display, ITestOutputHelper output) : I
         try
         {
             var id = WaitForWindowUnless(run, Due);
-            if (id != null && WaitForBoardUnless(run, Due) is { } board)
+            var newGame = open == "classic";
+            if (id != null && WaitForBoardUnless(run, newGame, Due) is { } board)
             {
+                if (inPlay)
+                {
+                    counting = true;
+                    clock.Restart();
+                }
                 // A new game logs its deal, so its shapes can be aimed; a continued one's are dragged
                 // roughly onto the board. Drags go on until the moment comes, placing shapes or not.
                 var deal = run.Errors.Contains("Dealt shapes:", StringComparison.Ordinal) ? ClassicBoard.LastDeal(run.Errors) : null;
@@ -157,11 +172,14 @@ public sealed class KillTests(XvfbDisplay display, ITestOutputHelper output) : I
         return null;
     }
 
-    private static ClassicBoard? WaitForBoardUnless(GameRun run, Func<bool> due)
+    /// <param name="dealt">Waits for the deal's log line too, so a new game's shapes can be aimed.</param>
+    private static ClassicBoard? WaitForBoardUnless(GameRun run, bool dealt, Func<bool> due)
     {
         while (!due())
         {
-            if (run.Errors.Contains("Board ready:", StringComparison.Ordinal))
+            var log = run.Errors;
+            if (log.Contains("Board ready:", StringComparison.Ordinal)
+                && (!dealt || log.Contains("Dealt shapes:", StringComparison.Ordinal)))
             {
                 var board = ClassicBoard.WaitForBoard(run, 1, dealt: false);
                 // The reveal, and the shapes dealt or restored into their slots.

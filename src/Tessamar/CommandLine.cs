@@ -68,6 +68,13 @@ internal static class CommandLine
             HelpName = "FILE",
         };
 
+        var date = new Option<DateOnly?>("--date")
+        {
+            Description = "For testing: the game believes today is this local date (the calendar, the daily level, day and month changes)",
+            HelpName = "YYYY-MM-DD",
+            CustomParser = ParseDate,
+        };
+
         var tracePlay = new Option<bool>("--trace-play")
         {
             Description = "Log every deal and placement, enough to follow or replay a game from the log",
@@ -75,7 +82,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
         {
-            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay,
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay, date,
         };
         root.Validators.Add(r =>
         {
@@ -99,11 +106,20 @@ internal static class CommandLine
             BenchFrames = result.GetValue(benchFrames),
             BenchReportPath = Full(result.GetValue(benchReport)),
             TracePlay = result.GetValue(tracePlay),
+            Date = result.GetValue(date),
         }));
         return root;
     }
 
     private static string? Full(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+
+    private static DateOnly? ParseDate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        result.AddError($"--date needs a date as YYYY-MM-DD, not \"{text}\".");
+        return null;
+    }
 
     private static WindowSize? ParseWindow(ArgumentResult result)
     {

@@ -55,6 +55,7 @@ public static class HomeLayout
         settings.SceneObject.AnchoredPosition = SettingsButtonOffset;
         settings.OnClick.AddListener(panel.OnSettingsButtonPressed);
 
+        DailyBar.Create(root, panel);
         BuildTabBar(root, panel);
         panel.SetTabButtons(HomePanel.TAB_CLASSIC);
         return panel;

@@ -112,7 +112,6 @@ internal static class Launcher
         {
             try
             {
-                if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
                 File.WriteAllText(path, report);
                 logger.Info("Bench", $"frame report written to {path}");
             }

@@ -24,7 +24,9 @@ public sealed class GameRun : IDisposable
 
     public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    public static string ScreenshotPath(string name) => Path.Combine(ScreenshotFolder, name + ".png");
+    /// <summary>Where a screenshot of this name goes; the folder is made, since the game makes none.</summary>
+    public static string ScreenshotPath(string name) =>
+        Path.Combine(Directory.CreateDirectory(ScreenshotFolder).FullName, name + ".png");
 
     /// <summary>The run's own folder: data/, state/ and home/ live under it.</summary>
     public string Folder { get; }

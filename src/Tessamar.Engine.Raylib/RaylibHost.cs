@@ -63,6 +63,9 @@ public sealed class RaylibHost : Host
         ArgumentNullException.ThrowIfNull(game);
         using var window = new RaylibWindow(_window);
         window.Open();
+        window.OnDisplayLost(DisplayWentAway);
+        using var signals = StopSignals.Listen(Log);
+        _signals = signals;
         Log.Info(LogCategory, $"window {window.Width}x{window.Height}{(window.IsFullscreen ? " fullscreen" : "")}");
         using var shader = new EffectShader(Log);
         using var textures = new TextureCache();
@@ -78,13 +81,38 @@ public sealed class RaylibHost : Host
         return exitCode;
     }
 
+    private StopSignals? _signals;
+
+    /// <summary>Called when the X server went away under the window, after the game has saved; the
+    /// process then ends with exit code 1.</summary>
+    public Action<string>? DisplayLost { get; set; }
+
+    private void DisplayWentAway(string reason)
+    {
+        Log.Error(LogCategory, $"{reason}; saving and stopping");
+        try
+        {
+            Game?.OnQuit();
+        }
+#pragma warning disable CA1031 // the report below must still be written
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Error(LogCategory, "the game could not save after the display was lost", e);
+        }
+        DisplayLost?.Invoke(reason);
+    }
+
+    /// <summary>While minimised the loop only polls the window this often, drawing nothing.</summary>
+    private const int MinimisedPollMilliseconds = 100;
+
     private int Loop(RaylibWindow window, SceneRenderer renderer)
     {
         var end = _window.EndAfterSeconds;
         var clock = new Stopwatch();
         var paused = false;
         var timing = new FrameClock();
-        while (!window.CloseRequested && !QuitRequested)
+        while (!window.CloseRequested && !QuitRequested && _signals?.Received == null)
         {
             if (!clock.IsRunning) clock.Start();
             if (FrameObserver is { } observer && timing.BeginFrame(FramesDrawn) is { } previous)
@@ -99,7 +127,15 @@ public sealed class RaylibHost : Host
             if (minimised != paused)
             {
                 paused = minimised;
+                Log.Info(LogCategory, paused ? "minimised: the game is paused" : "restored");
                 Game?.OnPause(paused);
+            }
+            if (paused && !last)
+            {
+                // raylib keeps polling while minimised (its always-run flag); nothing is drawn.
+                Rl.PollInputEvents();
+                Thread.Sleep(MinimisedPollMilliseconds);
+                continue;
             }
 
             Camera.SetScreenSize(window.Width, window.Height);
@@ -137,6 +173,7 @@ public sealed class RaylibHost : Host
             }
         }
         if (window.CloseRequested) Log.Info(LogCategory, "window closed");
+        if (_signals?.Received is { } signal) Log.Info(LogCategory, $"{signal} received: saving and closing");
         return QuitRequested ? ExitCode : 0;
     }
 

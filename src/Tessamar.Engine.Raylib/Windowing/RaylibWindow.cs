@@ -8,6 +8,7 @@ internal sealed class RaylibWindow : IDisposable
 {
     private readonly RaylibWindowOptions _options;
     private bool _open;
+    private DisplayProbe? _display;
 
     public RaylibWindow(RaylibWindowOptions options) => _options = options;
 
@@ -22,15 +23,16 @@ internal sealed class RaylibWindow : IDisposable
 
     public void Open()
     {
-        if (!DisplayProbe.TryReach(out var problem))
-            throw new InvalidOperationException($"The window could not be opened: {problem}.");
+        _display = DisplayProbe.TryOpen(out var problem, out var needed);
+        if (_display == null && needed) throw new WindowUnavailableException($"The window could not be opened: {problem}.");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until sized: the monitor is only known once the window system is up.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Always running: a minimised window still polls, so the game can pause, save and be closed.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var provisional = _options.Size ?? new WindowSize(WindowSize.DesignWidth / 2, WindowSize.DesignHeight / 2);
         Rl.InitWindow(provisional.Width, provisional.Height, _options.Title);
         if (!Rl.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: the graphics driver refused it.");
+            throw new WindowUnavailableException("The window could not be opened: the graphics driver refused it.");
         _open = true;
 
         var monitor = Rl.GetCurrentMonitor();
@@ -60,10 +62,19 @@ internal sealed class RaylibWindow : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>Calls <paramref name="lost"/> when the X server goes away under the window; the
+    /// process ends with exit code 1 once it returns.</summary>
+    public void OnDisplayLost(Action<string> lost) => _display?.OnServerLost(lost);
+
     public void Dispose()
     {
-        if (!_open) return;
-        _open = false;
-        Rl.CloseWindow();
+        if (_open)
+        {
+            _open = false;
+            Rl.CloseWindow();
+        }
+        // Only once raylib's own connection is gone, so closing this one never resets the server under it.
+        _display?.Dispose();
+        _display = null;
     }
 }

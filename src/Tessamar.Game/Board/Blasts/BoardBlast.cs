@@ -28,6 +28,13 @@ internal sealed class BoardBlast : IEnumerator
 
     public object? Current { get; private set; }
 
+    /// <summary>Puts <paramref name="count"/> idle blasts in <paramref name="free"/>, so the first busy
+    /// chains of a game do not have to make their own.</summary>
+    public static void Prewarm(Stack<BoardBlast> free, int count)
+    {
+        for (var i = 0; i < count; i++) free.Push(new BoardBlast(free));
+    }
+
     public static BoardBlast Take(Stack<BoardBlast> free, IBlastBoard board, BlastPattern pattern, Block start, int reach)
     {
         var blast = free.Count > 0 ? free.Pop() : new BoardBlast(free);

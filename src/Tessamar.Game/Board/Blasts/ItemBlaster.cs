@@ -37,7 +37,12 @@ public sealed partial class ItemBlaster : Component, IItemBlastHandler
 
     private readonly Stack<BoardBlast> _freeBlasts = new();
 
+    /// <summary>Blast routines made ready when the screen opens: a few chains at once with their shakes.</summary>
+    public const int PREWARMED_BLASTS = 24;
+
     public static ItemBlaster? Instance => SceneLookup<ItemBlaster>.Find();
+
+    protected override void Awake() => BoardBlast.Prewarm(_freeBlasts, PREWARMED_BLASTS);
 
     public static string ExplosionPoolName(int n) =>
         n >= 1 && n <= EXPLOSION_KINDS ? s_explosionNames[n] : "Explosion " + n.ToString(CultureInfo.InvariantCulture);

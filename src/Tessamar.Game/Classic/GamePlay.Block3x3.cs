@@ -19,7 +19,7 @@ public partial class GamePlay
 
     /// <summary>A tap on the playing offer: the guide while the item is locked, the explanation the
     /// first time after, and then the advertisement.</summary>
-    public void Block3x3ItemAdBtnClick()
+    public override void Block3x3ItemAdBtnClick()
     {
         var data = Data;
         if (data == null) return;

@@ -22,6 +22,7 @@ public sealed class RaylibHost : Host
     private readonly RaylibWindowOptions _window;
     private readonly List<KeyAction> _actions = [];
     private readonly List<string> _preload = [];
+    private readonly List<(System.Numerics.Vector2 Screen, bool Down)> _pointerChanges = [];
 
     public RaylibHost(HostOptions options, RaylibWindowOptions window)
         : base(options) => _window = window;
@@ -73,12 +74,14 @@ public sealed class RaylibHost : Host
 
         Camera.SetScreenSize(window.Width, window.Height);
         Start(game);
-        var exitCode = Loop(window, renderer);
+        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
+        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
+        var exitCode = Loop(window, renderer, pointer);
         game.OnQuit();
         return exitCode;
     }
 
-    private int Loop(RaylibWindow window, SceneRenderer renderer)
+    private int Loop(RaylibWindow window, SceneRenderer renderer, PointerReader pointer)
     {
         var end = _window.EndAfterSeconds;
         var clock = new Stopwatch();
@@ -110,7 +113,9 @@ public sealed class RaylibHost : Host
             }
             else
             {
-                var (screen, down, present) = PointerReader.Read();
+                _pointerChanges.Clear();
+                var (screen, down, present) = pointer.Read(_pointerChanges);
+                foreach (var change in _pointerChanges) Input.QueuePointer(Camera.ScreenToWorld(change.Screen), change.Down);
                 Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
             }
             timing.BeginUpdate();

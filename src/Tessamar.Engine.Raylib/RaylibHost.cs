@@ -71,6 +71,7 @@ public sealed class RaylibHost : Host
         fonts.Preload(_preload);
         fonts.Preload(_preload, "regular");
         var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
+        TextMeasurer = new FontTextMeasurer(fonts);
 
         Camera.SetScreenSize(window.Width, window.Height);
         Start(game);

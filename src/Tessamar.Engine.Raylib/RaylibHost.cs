@@ -22,6 +22,7 @@ public sealed class RaylibHost : Host
     private readonly RaylibWindowOptions _window;
     private readonly List<KeyAction> _actions = [];
     private readonly List<string> _preload = [];
+    private readonly List<(System.Numerics.Vector2 Screen, bool Down)> _pointerChanges = [];
 
     public RaylibHost(HostOptions options, RaylibWindowOptions window)
         : base(options) => _window = window;
@@ -73,10 +74,13 @@ public sealed class RaylibHost : Host
         fonts.Preload(_preload);
         fonts.Preload(_preload, "regular");
         var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
+        TextMeasurer = new FontTextMeasurer(fonts);
 
         Camera.SetScreenSize(window.Width, window.Height);
         Start(game);
-        var exitCode = Loop(window, renderer);
+        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
+        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
+        var exitCode = Loop(window, renderer, pointer);
         game.OnQuit();
         return exitCode;
     }
@@ -106,7 +110,7 @@ public sealed class RaylibHost : Host
     /// <summary>While minimised the loop only polls the window this often, drawing nothing.</summary>
     private const int MinimisedPollMilliseconds = 100;
 
-    private int Loop(RaylibWindow window, SceneRenderer renderer)
+    private int Loop(RaylibWindow window, SceneRenderer renderer, PointerReader pointer)
     {
         var end = _window.EndAfterSeconds;
         var clock = new Stopwatch();
@@ -146,7 +150,9 @@ public sealed class RaylibHost : Host
             }
             else
             {
-                var (screen, down, present) = PointerReader.Read();
+                _pointerChanges.Clear();
+                var (screen, down, present) = pointer.Read(_pointerChanges);
+                foreach (var change in _pointerChanges) Input.QueuePointer(Camera.ScreenToWorld(change.Screen), change.Down);
                 Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
             }
             timing.BeginUpdate();

@@ -52,6 +52,7 @@ public partial class GamePlay
     public void OnRescueDone()
     {
         TotalRescueDone++;
+        Statistics.StatisticsManager.Instance?.OnRescueUsed(GameMode);
         StartCoroutine(BlockGrayscale(false));
     }
 

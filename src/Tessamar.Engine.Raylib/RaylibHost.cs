@@ -36,6 +36,9 @@ public sealed class RaylibHost : Host
     /// <summary>When set, every frame is timed and reported here.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
+    /// <summary>Where the window was when the run ended (none before it has).</summary>
+    public WindowPlacement? LastPlacement { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed class RaylibHost : Host
         Camera.SetScreenSize(window.Width, window.Height);
         Start(game);
         var exitCode = Loop(window, renderer);
+        LastPlacement = window.Placement;
         game.OnQuit();
         return exitCode;
     }

@@ -37,6 +37,9 @@ public sealed class RaylibHost : Host
     /// <summary>When set, every frame is timed and reported here.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
+    /// <summary>Where the window was when the run ended (none before it has).</summary>
+    public WindowPlacement? LastPlacement { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -81,6 +84,7 @@ public sealed class RaylibHost : Host
         using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
         if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
         var exitCode = Loop(window, renderer, pointer);
+        LastPlacement = window.Placement;
         game.OnQuit();
         return exitCode;
     }

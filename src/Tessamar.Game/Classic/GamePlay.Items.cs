@@ -193,6 +193,7 @@ public partial class GamePlay
         if (rotating) spawner.Rotate(true, false);
         CheckBoardStatus();
         data.AddUndoItemCount(-1);
+        Statistics.StatisticsManager.Instance?.OnItemUsed(GameMode, Statistics.StatItem.Undo);
         RefreshUndoItemText();
         spawner.CheckOnBoardShapeStatus();
         hintShapeBlock.HideHintBlock(true);

@@ -48,6 +48,7 @@ public partial class GamePlay
     public void OnRescueDone()
     {
         TotalRescueDone++;
+        Statistics.StatisticsManager.Instance?.OnRescueUsed(GameMode);
         StartCoroutine(BlockGrayscale(false));
     }
 

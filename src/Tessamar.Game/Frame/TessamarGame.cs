@@ -52,6 +52,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         poolManager.poolObject = pools;
         poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
         managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Statistics.StatisticsManager>();
         managers.AddComponent<LocalizationManager>();
         var effects = managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();

@@ -15,7 +15,8 @@ public static class OpenModes
     /// <summary>The values, for a message: what the README's table lists.</summary>
     public const string Summary =
         "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
-        "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice";
+        "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, " +
+        "daily, calendar, jewels, daily-rewards, weekly, daily:LEVEL, daily-preview:jewels|score|lost";
 
     public static bool IsKnown(string open)
     {
@@ -24,10 +25,13 @@ public static class OpenModes
                  {
                      StartupRouter.OpenClassic, StartupRouter.OpenTile8x8,
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
+                     StartupRouter.OpenDaily, StartupRouter.OpenCalendar, StartupRouter.OpenJewels,
+                     StartupRouter.OpenDailyRewards, StartupRouter.OpenWeekly,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
         if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode
             or GameOverPreview.NoticeMode) return true;
+        if (Daily.DailyPreview.IsPreview(open)) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
         return IsGameOver(open);
     }

@@ -101,6 +101,7 @@ public sealed partial class DailyPlay
             dailyPlayUI.gameClear = true;
             dailyPlayUI.RefreshScoreText(level.goalScore);
         }
+        ForgetSnapshot();
         ClearScreen.Open(this)?.ScoreModeClear(level.goalScore);
     }
 
@@ -108,7 +109,16 @@ public sealed partial class DailyPlay
     {
         if (GameClear) return;
         if (dailyPlayUI != null) dailyPlayUI.gameClear = true;
+        ForgetSnapshot();
         ClearScreen.Open(this)?.JewelModeClear((int)colour);
+    }
+
+    // A won level leaves nothing to continue: the keeper must not write its last snapshot back
+    // when the screen closes.
+    private void ForgetSnapshot()
+    {
+        currSessionData = null;
+        GameProgressManager.Instance?.ClearProgress();
     }
 
     /// <summary>

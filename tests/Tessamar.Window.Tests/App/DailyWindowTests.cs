@@ -133,6 +133,12 @@ public sealed class DailyWindowTests(XvfbDisplay display) : IClassFixture<XvfbDi
                 Assert.Equal(0, run.WaitForExit());
             var row = new Screenshot(jewelsPath).SampleCanvas(new Vector2(-20, 160));
             Assert.True(IsBright(row), $"the first jewel of the month's row is missing: {row}; see {jewelsPath}");
+
+            // Home after the month's first win: the entry is done for today and the jewel waits to be collected.
+            using (var run = GameRun.Start(display.Name,
+                       ["--data-dir", data, "--open", "home", "--window", Window, "--screenshot", Shot("daily-home-won"), "--quit-after", "4"],
+                       passDataDir: false))
+                Assert.Equal(0, run.WaitForExit());
         }
         finally
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
-using Tessamar.Engine.Tweens;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
 using Tessamar.Game.Services.Localisation;
@@ -44,7 +43,6 @@ public static class DailyBar
         panel.dailyStateLabel = label.SceneObject.GetComponent<LocalizedText>();
         panel.dailyPlayObj[0] = play;
         panel.dailyWaitObj[0] = done;
-        obj.DoScale(1.03f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         // The month's wins: a bar behind four jewels, the count at its left.
         var gauge = BuildGauge(obj, "WinGauge", new Vector2(24, -20), panel.jewels1, out var bar, out var count);

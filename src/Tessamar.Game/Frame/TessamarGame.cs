@@ -78,6 +78,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
         MenuScreens.Build(layers.Screens, layers.Popups);
+        Daily.Screen.DailyScreens.Build(layers.Popups);
         // Over everything, so it catches presses while a screen change must not be interrupted.
         var blocker = new SceneObject("PreventInput");
         blocker.SetParent(layers.Canvas);

@@ -82,13 +82,10 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         blocker.StretchToParent();
         blocker.AddComponent<PreventInputManager>();
 
-        // Start-up chain: the notification permission first, then the outside services; the
-        // advertising start-up that sits between them on a phone is immediate here.
-        NotificationManager.OnPermissionAnswered += () =>
-        {
-            controller.Init();
-            IntroScreen.OnInitEnded();
-        };
+        // Start-up chain: the notification permission first, then the ad network; once it has
+        // started, the analytics services and the intro go on (the facade runs those steps).
+        var ads = Services.Ads.MaxManager.GetOrCreate(layers.Canvas);
+        NotificationManager.OnPermissionAnswered += () => ads?.InitializeNetwork();
         notifications.StartCoroutine(notifications.Co_Init());
         // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
         Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);

@@ -223,6 +223,7 @@ public sealed partial class HomePanel : Component
             ScreenNames.Settings => stack.settingsScreen,
             ScreenNames.Paused => stack.pauseSceen,
             ScreenNames.StoreRate => stack.storeRate,
+            ScreenNames.Shop => stack.shopScreen,
             _ => null,
         };
         target?.Activate(true);

@@ -85,13 +85,10 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         blocker.StretchToParent();
         blocker.AddComponent<PreventInputManager>();
 
-        // Start-up chain: the notification permission first, then the outside services; the
-        // advertising start-up that sits between them on a phone is immediate here.
-        NotificationManager.OnPermissionAnswered += () =>
-        {
-            controller.Init();
-            IntroScreen.OnInitEnded();
-        };
+        // Start-up chain: the notification permission first, then the ad network; once it has
+        // started, the analytics services and the intro go on (the facade runs those steps).
+        var ads = Services.Ads.MaxManager.GetOrCreate(layers.Canvas);
+        NotificationManager.OnPermissionAnswered += () => ads?.InitializeNetwork();
         notifications.StartCoroutine(notifications.Co_Init());
         // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
         Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
@@ -100,6 +97,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             intro.SceneObject.SetActive(false);
         else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
             HomePanel.Open(open.Length > 5 ? open[5..] : null);
+        else if (open == "shop")
+            HomePanel.Open(ScreenNames.Shop);
 
         StartupRouter.Route(host);
     }

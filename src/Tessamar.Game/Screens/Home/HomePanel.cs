@@ -230,6 +230,7 @@ public sealed partial class HomePanel : Component
             ScreenNames.CalendarUI => stack.calendarUI,
             ScreenNames.JewelCollection => stack.jewelCollection,
             ScreenNames.DailyScreen => stack.dailyScreen,
+            ScreenNames.Shop => stack.shopScreen,
             _ => null,
         };
         target?.Activate(true);

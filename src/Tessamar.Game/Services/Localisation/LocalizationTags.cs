@@ -180,6 +180,7 @@ public static class LocalizationTags
 
     // Shop
     public const string ShopDesc = "txt-shop-desc";
+    public const string Banner = "txt-banner";
     public const string ShopRotation = "txt-shop-rotation";
     public const string ShopUndo = "txt-shop-undo";
     public const string ShopKey = "txt-shop-key";

@@ -69,6 +69,7 @@ internal sealed class PlayFixture : IDisposable
         host.Scene.Add(canvas);
         controller.UICanvas = canvas.AddComponent<Canvas>();
         managers.SetActive(true);
+        Tessamar.Game.Services.Ads.MaxManager.GetOrCreate(canvas);
         record?.Invoke(data.gameData);
         Tessamar.Game.Classic.Screen.GamePlayScreen.Register(host.Templates);
         return sounds;

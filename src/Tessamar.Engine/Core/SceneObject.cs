@@ -22,6 +22,10 @@ public sealed partial class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> children, so an object that takes children
+    /// on and off during play (a board cell and its item) never grows its list mid-game.</summary>
+    public void ReserveChildren(int capacity) => _children.EnsureCapacity(capacity);
     public SceneObject GetChild(int index) => _children[index];
     public IReadOnlyList<Component> Components => _components;
 

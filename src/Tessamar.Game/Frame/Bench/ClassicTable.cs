@@ -32,12 +32,28 @@ public sealed class ClassicTable
     /// announcement the script's fast scoring reaches are seen, so nothing covers the board while the
     /// script plays, and every lifetime score milestone is already reported, so the measured frames
     /// are play and not one-off milestone reports.</summary>
+    public const int BenchLevel = 100;
+    public const int BenchExperience = 11800;
+
     public static void PrepareStore(ISettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
         var milestones = Services.Analytics.ScoreMilestones.Load().Count;
+        // Every item is open, so no first-use guide stops the script, and the player stands on the top
+        // level far enough from its goal that the measured stretch of play holds no level-up (whose
+        // record save allocates); reward boxes still open and fish still fly in.
+        Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, new Persistence.GameData
+        {
+            isKeepLocked = false,
+            isUndoItemLocked = false,
+            isRotationItemLocked = false,
+            isBlock3x3ItemLocked = true,
+            level = BenchLevel,
+            exp = BenchExperience,
+            itemData = new Persistence.ItemData { undoItemCount = 0, rotaionItemCount = 0, keepKeyItemCount = 0 },
+        });
         Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_PLAY_COUNT,
             new Persistence.PlayCount { sendSocre1010 = milestones, sendScore88 = milestones });
     }

@@ -27,6 +27,10 @@ public sealed partial class SceneObject
     /// on and off during play (a board cell and its item) never grows its list mid-game.</summary>
     public void ReserveChildren(int capacity) => _children.EnsureCapacity(capacity);
     public SceneObject GetChild(int index) => _children[index];
+
+    /// <summary>Makes room for <paramref name="capacity"/> children up front, so objects that come and go
+    /// under a pooled object later cost nothing.</summary>
+    public void ReserveChildren(int capacity) => _children.EnsureCapacity(capacity);
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The scene this object is attached to, through its root; none while detached.</summary>

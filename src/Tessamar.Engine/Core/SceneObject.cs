@@ -23,9 +23,6 @@ public sealed partial class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
 
-    /// <summary>Makes room for <paramref name="capacity"/> children, so an object that takes children
-    /// on and off during play (a board cell and its item) never grows its list mid-game.</summary>
-    public void ReserveChildren(int capacity) => _children.EnsureCapacity(capacity);
     public SceneObject GetChild(int index) => _children[index];
 
     /// <summary>Makes room for <paramref name="capacity"/> children up front, so objects that come and go

@@ -33,8 +33,6 @@ public static partial class BoardTemplates
         hint.SceneObject.SetActive(false);
         var guide = CellImage(root, "TemplateBlockImg", null, MyDefine.COLOR_ORIGIN, size);
         guide.SceneObject.SetActive(false);
-        // An item figure or a jewel joins the four images while the cell carries one.
-        root.ReserveChildren(8);
 
         root.AddComponent(new Block
         {

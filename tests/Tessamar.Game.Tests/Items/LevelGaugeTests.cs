@@ -1,7 +1,9 @@
 using Tessamar.Engine.Core;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
+using Tessamar.Game.Classic.Screen;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Items.Guides;
 using Tessamar.Game.Items.Level;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Screens;
@@ -103,21 +105,6 @@ public sealed class LevelGaugeTests : IDisposable
         Assert.True(Game.Classic.Input.InputManager.isTouchAvailable);
     }
 
-    [Fact]
-    public void Cell_choice_prefers_filled_cells_without_items_then_empty_ones_then_any()
-    {
-        var cells = Enumerable.Range(0, 4).Select(i => new SceneObject("c" + i).AddComponent(new Block { rowID = 0, columnID = i })).ToList();
-        var random = new Random(3);
-        cells[1].isFilled = true;
-        cells[2].isFilled = true;
-        cells[2].itemtype = FISH_TYPE.LINE_1;
-        Assert.All(Enumerable.Range(0, 20), _ => Assert.Same(cells[1], ItemCellChoice.Pick(cells, random)));
-        cells[1].itemtype = FISH_TYPE.BOMB_2;
-        Assert.All(Enumerable.Range(0, 20), _ => Assert.Contains(ItemCellChoice.Pick(cells, random), new[] { cells[0], cells[3] }));
-        cells[0].itemtype = cells[3].itemtype = FISH_TYPE.BOMB_1;
-        Assert.NotNull(ItemCellChoice.Pick(cells, random));
-    }
-
     [Theory]
     [InlineData(REWARD_ITEM_TYPE.ROTATION, 10, 1)]
     [InlineData(REWARD_ITEM_TYPE.ROTATION, 11, 2)]
@@ -144,18 +131,21 @@ public sealed class LevelGaugeTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_items_box_starts_its_guide_and_grants_nothing_itself()
+    public void A_locked_items_box_starts_its_guide_which_unlocks_it_with_its_first_stock()
     {
-        var guides = _f.Host.Scene.Create("Guides").AddComponent<FakeGuides>();
         Record.isUndoItemLocked = true;
+        var ui = GamePlayUI.Instance!;
+        ui.InitGuide();
         SetExp(1, 0);
         var undo = Record.itemData.undoItemCount;
         Gauge.AddScore(100, false);
-        Assert.Equal([REWARD_ITEM_TYPE.UNDO], guides.Started);
+        Assert.True(ui.IsUndoGuideShown());
         Assert.False(Gauge.Items[0]!.SceneObject.ActiveSelf);
-        Assert.Equal(undo, Record.itemData.undoItemCount);
+        Assert.False(Record.isUndoItemLocked);
+        // The guide's own stock, not the box's single item.
+        Assert.Equal(undo + BoxGuide.INITIAL_ITEM_COUNT, Record.itemData.undoItemCount);
         Gauge.AddScore(0, false);
-        Assert.Single(guides.Started);
+        Assert.Equal(undo + BoxGuide.INITIAL_ITEM_COUNT, Record.itemData.undoItemCount);
     }
 
     [Fact]
@@ -198,16 +188,5 @@ public sealed class LevelGaugeTests : IDisposable
         Gauge.nextRewardIndex = 4;
         Gauge.AddScore(900, false);
         Assert.Equal((100, 0), (Record.level, Record.exp));
-    }
-
-    private sealed class FakeGuides : Component, IItemGuides
-    {
-        public List<REWARD_ITEM_TYPE> Started { get; } = [];
-
-        public bool ShowItemGuide(REWARD_ITEM_TYPE item)
-        {
-            Started.Add(item);
-            return true;
-        }
     }
 }

@@ -28,13 +28,15 @@ public sealed class ClassicTable
     public BlockShapeSpawner Spawner { get; }
     public Sprite? FillSprite { get; }
 
+    /// <summary>Level and experience of the bench player: the top level, far enough from its goal that
+    /// the allocation test's measured stretch holds no level-up.</summary>
+    public const int BenchLevel = 100;
+    public const int BenchExperience = 11800;
+
     /// <summary>Sets the store up as a seasoned player's: the first-game help and the 8 × 8
     /// announcement the script's fast scoring reaches are seen, so nothing covers the board while the
     /// script plays, and every lifetime score milestone is already reported, so the measured frames
     /// are play and not one-off milestone reports.</summary>
-    public const int BenchLevel = 100;
-    public const int BenchExperience = 11800;
-
     public static void PrepareStore(ISettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);

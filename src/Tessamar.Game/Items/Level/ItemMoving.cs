@@ -35,13 +35,8 @@ public sealed class ItemMoving : Component
     /// <summary>True while a fish is on its way.</summary>
     public bool IsFlying { get; private set; }
 
-    // The reward flights draw their cells from their own stream, so a seed replays the same deals
-    // whether or not fish fly in.
-    private Random? _cellRandom;
-
     protected override void Awake()
     {
-        _cellRandom = new Random(unchecked((Host.RandomSource.Seed * 31) + 17));
         if (walker != null) walker.onMyPathCompleted.Add(_arrived);
         if (walker != null) walker.bMoving = false;
         fish?.SceneObject.SetActive(false);
@@ -104,11 +99,11 @@ public sealed class ItemMoving : Component
         GamePlay.Instance?.SetCurrSessionData();
     }
 
-    /// <summary>Plays "fish_flying" and flies <paramref name="type"/> to the game's chosen cell.</summary>
+    /// <summary>Plays "fish_flying" and flies <paramref name="type"/> to the cell the game picks for
+    /// a new item.</summary>
     public bool FlyToRandomCell(FISH_TYPE type, Vector3 startPos)
     {
-        var cell = Hooks.Find<IItemCellPicker>()?.GetRandomItemBlock();
-        if (cell == null && GamePlay.Instance is { } game) cell = ItemCellChoice.Pick(game.blockGrid, _cellRandom ??= new Random(Host.RandomSource.Seed));
+        var cell = GamePlay.Instance?.Blaster.GetRandomItemBlock();
         if (cell == null) return false;
         BoardFeedback.PlaySound(SoundNames.FishFlying);
         SetItem(type, startPos, cell);

@@ -5,6 +5,8 @@ using Tessamar.Engine.Tweens;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
+using Tessamar.Game.Classic.Screen;
+using Tessamar.Game.Items.Guides;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Sound;
@@ -47,21 +49,33 @@ public sealed partial class LevelGauge
         }
     }
 
-    /// <summary>A locked item's box gives way to the item's first-use guide, which unlocks it.</summary>
+    /// <summary>A locked item's box gives way to the item's first-use guide, which unlocks it and
+    /// grants its first stock.</summary>
     private void StartGuide(int index, REWARD_ITEM_TYPE item, GameDataManager data)
     {
         Items[index]?.SceneObject.SetActive(false);
-        if (Hooks.Find<IItemGuides>(includeInactive: true)?.ShowItemGuide(item) == true) return;
-        // Without the guides the item is still unlocked with its first stock, so no player is left
-        // with a box that can never pay out.
+        var ui = GamePlayUI.Instance;
+        var guide = item switch
+        {
+            REWARD_ITEM_TYPE.UNDO => ui?.undoGuide,
+            REWARD_ITEM_TYPE.ROTATION => ui?.rotationGuide,
+            REWARD_ITEM_TYPE.KEEP => (BoxGuide?)ui?.keepGuide,
+            _ => null,
+        };
+        if (guide != null)
+        {
+            guide.Show();
+            return;
+        }
+        // A screen without the guide (it was not made because the item was unlocked when the game
+        // started, or this screen has none) still unlocks the item, so no box is left unpaid.
         if (!s_guideMissingLogged)
         {
             s_guideMissingLogged = true;
-            GameLog.Error("The game screen has no first-use item guides; a reward box unlocked its item directly.");
+            GameLog.Error($"The game screen has no first-use guide for {item}; its reward box unlocked it directly.");
         }
         UnlockWithoutGuide(item, data);
-        var game = GamePlay.Instance;
-        game?.RefreshItemCounts();
+        GamePlay.Instance?.RefreshItemCounts();
     }
 
     internal static void UnlockWithoutGuide(REWARD_ITEM_TYPE item, GameDataManager data)
@@ -71,15 +85,15 @@ public sealed partial class LevelGauge
         {
             case REWARD_ITEM_TYPE.UNDO:
                 record.isUndoItemLocked = false;
-                data.AddUndoItemCount(MyDefine.INITIAL_UNDO_ITEM_COUNT);
+                data.AddUndoItemCount(BoxGuide.INITIAL_ITEM_COUNT);
                 break;
             case REWARD_ITEM_TYPE.ROTATION:
                 record.isRotationItemLocked = false;
-                data.AddRotaionItemCount(MyDefine.INITIAL_ROTATION_ITEM_COUNT);
+                data.AddRotaionItemCount(BoxGuide.INITIAL_ITEM_COUNT);
                 break;
             case REWARD_ITEM_TYPE.KEEP:
                 record.isKeepLocked = false;
-                data.AddKeepKeyItemCount(MyDefine.INITIAL_KEEP_KEY_ITEM_COUNT);
+                data.AddKeepKeyItemCount(BoxGuide.INITIAL_ITEM_COUNT);
                 break;
         }
         data.SaveGameData();

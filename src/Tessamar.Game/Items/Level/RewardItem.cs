@@ -7,7 +7,6 @@ using Tessamar.Engine.Tweens;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
-using Tessamar.Game.Classic.Screen;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Sound;
 
@@ -92,8 +91,7 @@ public sealed class RewardItem : Component
         if (mCount < itemIcon.Length && itemIcon[mCount] is { } icon) icon.SceneObject.SetActive(false);
         mCount++;
         BoardFeedback.PlaySound(SoundNames.ItemGet);
-        var button = ClassicItemButton.Of(GamePlay.Instance?.rotationButton);
-        if (button?.countText is not { } text) return;
+        if (GamePlay.Instance?.Rotation?.txtItemCount is not { } text) return;
         text.SetNumber(_beforeCount + mCount);
         var label = text.SceneObject;
         label.DoKill();

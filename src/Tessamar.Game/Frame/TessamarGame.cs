@@ -54,6 +54,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<GameDataManager>();
         managers.AddComponent<Statistics.StatisticsManager>();
         managers.AddComponent<LocalizationManager>();
+        managers.AddComponent<Items.Level.LevelManager>();
         var effects = managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
@@ -92,6 +93,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         notifications.StartCoroutine(notifications.Co_Init());
         // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
         Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+        // The reward offer waits hidden for a level-up, a new best or a new fish.
+        if (StackManager.Instance is { } stack) stack.reward = Items.Level.RewardWindow.Create(layers.Popups).SceneObject;
         if (host.Options.Arguments.TryGetValue("open", out var open)
             && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
             intro.SceneObject.SetActive(false);

@@ -59,6 +59,7 @@ internal sealed class PlayFixture : IDisposable
         var poolManager = managers.AddComponent(new PoolManager { poolObject = pools });
         poolManager.spritePakage = BoardTemplates.CreateSpritePackage(static _ => null);
         var data = managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Tessamar.Game.Items.Level.LevelManager>();
         managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();

@@ -46,6 +46,7 @@ public sealed class BreakCard : Component
         SceneObject.SetAsLastSibling();
         Refresh();
         BoardFeedback.PlaySound("popup");
+        GameLog.Info($"Break card shown for {seconds.ToString("0.#", CultureInfo.InvariantCulture)} s");
     }
 
     protected override void Update()
@@ -72,6 +73,7 @@ public sealed class BreakCard : Component
     private void End()
     {
         SceneObject.SetActive(false);
+        GameLog.Info("Break card closed");
         var closed = _closed;
         _closed = null;
         closed?.Invoke();

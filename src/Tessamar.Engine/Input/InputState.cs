@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tessamar.Engine.Input;
 
 /// <summary>Named key actions the game listens to.</summary>
-public enum KeyAction { Back, Confirm, ToggleFullscreen }
+public enum KeyAction { Back, Confirm, ToggleFullscreen, Statistics }
 
 /// <summary>
 /// What the hosts feed each frame: the one pointer (mouse or first finger) in world units, and the

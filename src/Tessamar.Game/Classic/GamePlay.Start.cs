@@ -46,8 +46,6 @@ public partial class GamePlay
         audio?.ResumeBGMusic(AudioManager.MUSIC_START_RAMP);
     }
 
-    protected override void Update() => TrackingLongPress();
-
     /// <summary>Waits for the reveal to show every cell, then lets the bars rest, deals (or clears what a
     /// resumed game left pending) and offers the first-game help.</summary>
     private IEnumerator WaitForReveal()
@@ -93,7 +91,7 @@ public partial class GamePlay
         spawner?.shapeKeepKey?.SetActive(!keepLocked);
         if (keepLocked) keepAdBtn?.SetActive(false);
         else RefreshKeepKeyItemText();
-        ClassicItemButton.Of(undoButton)?.SetLocked(record?.isUndoItemLocked ?? true);
-        ClassicItemButton.Of(rotationButton)?.SetLocked(record?.isRotationItemLocked ?? true);
+        Undo?.ActiveLock(record?.isUndoItemLocked ?? true);
+        Rotation?.ActiveLock(record?.isRotationItemLocked ?? true);
     }
 }

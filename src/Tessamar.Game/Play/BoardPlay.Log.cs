@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+using Tessamar.Engine.UI;
+using Tessamar.Game.Frame;
+using Tessamar.Game.Spawn;
+
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
+
+/// <summary>Log lines of the board's layout, each deal and each placement: enough to follow (or
+/// replay) a game from the log.</summary>
+public abstract partial class BoardPlay
+{
+    protected void LogBoardReady()
+    {
+        if (blockGrid.Count == 0) return;
+        var first = CanvasPoint(blockGrid[0].SceneObject.Position);
+        var next = BoardColumns > 1 ? CanvasPoint(blockGrid[1].SceneObject.Position) : first;
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture,
+            $"Board ready: {BoardRows}x{BoardColumns}, cell 0,0 at canvas {first.X:0.#},{first.Y:0.#}, step {next.X - first.X:0.##}");
+        var spawner = Spawner;
+        if (spawner != null)
+        {
+            for (var i = 0; i < spawner.ShapeContainers.Length; i++)
+            {
+                var p = CanvasPoint(spawner.ShapeContainers[i].SceneObject.Position);
+                text.Append(CultureInfo.InvariantCulture, $"; slot {i} at canvas {p.X:0.#},{p.Y:0.#}");
+            }
+        }
+        GameLog.Info(text.ToString());
+    }
+
+    /// <summary>"Dealt shapes: 7 [0,0 0,1 1,0 1,1] | …": each slot's shape and its cells (row,column).</summary>
+    private static void LogDeal(BlockShapeSpawner spawner)
+    {
+        if (!GameLog.TracingPlay) return;
+        var text = new StringBuilder("Dealt shapes: ");
+        for (var i = 0; i < spawner.ShapeContainers.Length; i++)
+        {
+            if (i > 0) text.Append(" | ");
+            var shape = spawner.ShapeContainers[i].shapeinfo;
+            if (shape == null)
+            {
+                text.Append("-1");
+                continue;
+            }
+            text.Append(shape.ShapeID.ToString(CultureInfo.InvariantCulture)).Append(" [");
+            for (var c = 0; c < shape.ShapeBlocks.Count; c++)
+            {
+                if (c > 0) text.Append(' ');
+                text.Append(CultureInfo.InvariantCulture, $"{shape.ShapeBlocks[c].rowID},{shape.ShapeBlocks[c].columnID}");
+            }
+            text.Append(']');
+        }
+        GameLog.Info(text.ToString());
+    }
+
+    private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines)
+    {
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Placed shape {shapeID} at {anchor.Row},{anchor.Col}; lines {lines}; score {CurrentScore}"));
+    }
+
+    private System.Numerics.Vector2 CanvasPoint(System.Numerics.Vector3 world)
+    {
+        var canvas = Host.MainCanvas;
+        var flat = new System.Numerics.Vector2(world.X, world.Y);
+        return canvas != null ? canvas.WorldToCanvas(flat) : flat * 123.6f;
+    }
+}

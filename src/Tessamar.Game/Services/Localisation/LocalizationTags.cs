@@ -213,6 +213,17 @@ public static class LocalizationTags
     // The break card shown in place of an advertisement
     public const string BreakTitle = "txt-break-title";
     public const string BreakReward = "txt-break-reward";
+    public const string TipTitle = "txt-tip-title";
+
+    public const string Tip1 = "txt-tip-1";
+    public const string Tip2 = "txt-tip-2";
+    public const string Tip3 = "txt-tip-3";
+    public const string Tip4 = "txt-tip-4";
+    public const string Tip5 = "txt-tip-5";
+    public const string Tip6 = "txt-tip-6";
+
+    /// <summary>Game tips the break card shows, one at a time.</summary>
+    public static readonly IReadOnlyList<string> Tips = [Tip1, Tip2, Tip3, Tip4, Tip5, Tip6];
 
     // Home screen, intro and menus
     public const string Tagline = "txt-tagline";

@@ -1,0 +1,59 @@
+using Tessamar.Game.Board;
+using Tessamar.Game.Classic;
+using Tessamar.Game.Frame;
+
+namespace Tessamar.Monkey.Invariants;
+
+/// <summary>
+/// Allocations stay bounded: no frame allocates more than <see cref="FRAME_LIMIT"/>, and a classic game
+/// left alone at rest allocates at most <see cref="REST_LIMIT"/> over the quiet frames once its pools
+/// have grown (from <see cref="SETTLE_SECONDS"/> after it opened and after the board came to rest). (The run also checks that the live heap does not keep growing.)
+/// </summary>
+public sealed class FrameAllocations : Invariant
+{
+    public const long FRAME_LIMIT = 32L << 20;
+    public const long REST_LIMIT = 16L << 10;
+
+    /// <summary>Seconds a game must have been open, and at rest, before its frames count.</summary>
+    public const double SETTLE_SECONDS = 0.75;
+
+    private GamePlay? _game;
+    private double _gameSince;
+    private double _restSince;
+    private long _restBytes;
+    private int _restFrames;
+
+    public override string Name => "allocations stay bounded once pools have grown";
+
+    public override string? AfterFrame(MonkeyWorld world)
+    {
+        if (world.LastFrameBytes > FRAME_LIMIT) return $"one frame allocated {world.LastFrameBytes:N0} bytes";
+        var now = world.Host.Clock.Time;
+        if (GamePlay.Instance != _game)
+        {
+            _game = GamePlay.Instance;
+            _gameSince = now;
+        }
+        if (!world.Resting || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet)
+        {
+            _restSince = now;
+            return null;
+        }
+        // A game that has just opened, or a turn that has just ended, is still filling its pools.
+        if (_game != null && now - _gameSince >= SETTLE_SECONDS && now - _restSince >= SETTLE_SECONDS)
+        {
+            _restBytes += world.LastFrameBytes;
+            _restFrames++;
+        }
+        return null;
+    }
+
+    public override string? WhenQuiet(MonkeyWorld world)
+    {
+        var bytes = _restBytes;
+        var frames = _restFrames;
+        _restBytes = 0;
+        _restFrames = 0;
+        return bytes > REST_LIMIT ? $"{frames} frames of a game at rest allocated {bytes:N0} bytes" : null;
+    }
+}

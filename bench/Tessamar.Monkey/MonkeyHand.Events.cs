@@ -249,7 +249,9 @@ public sealed partial class MonkeyHand
         var now = World.Time.GetLocalNow();
         DateTimeOffset to;
         string what;
-        switch (Rng.Next(3))
+        // A player's calendar moves on by days and months, not decades: past a year from the start only hours pass.
+        var far = now - MonkeyRun.StartTime > TimeSpan.FromDays(365);
+        switch (far ? 2 : Rng.Next(3))
         {
             case 0:
                 to = new DateTimeOffset(now.Date.AddDays(1), now.Offset).AddSeconds(-2);
@@ -261,7 +263,7 @@ public sealed partial class MonkeyHand
                 what = "2 s before the month ends";
                 break;
             default:
-                to = now.AddHours(Rng.Next(1, 72));
+                to = now.AddHours(Rng.Next(1, far ? 6 : 72));
                 what = "some hours on";
                 break;
         }

@@ -88,6 +88,12 @@ public sealed class MonkeyRun
         {
             hand.PlayOne();
             Check(static (i, w) => i.AfterEvent(w));
+            if (World.Host.QuitRequested)
+            {
+                // The game asked to end (its quit button): the window closes, and the player starts it again.
+                Note("the game quit itself; start it again");
+                Launch(Quit(kill: false), null);
+            }
             Coverage.Saw(World);
             if (EventNumber % _options.HeapCheckEvery == 0) CheckHeap();
             if (_options.Progress != null && EventNumber % _options.ProgressEvery == 0)

@@ -7,14 +7,19 @@ namespace Tessamar.Monkey.Invariants;
 /// <summary>
 /// Allocations stay bounded: no frame allocates more than <see cref="FRAME_LIMIT"/>, and a classic game
 /// left alone at rest allocates at most <see cref="REST_LIMIT"/> over the quiet frames once its pools
-/// have grown (from <see cref="SETTLE_SECONDS"/> after it opened and after the board came to rest). (The run also checks that the live heap does not keep growing.)
+/// have grown (from <see cref="OPEN_SECONDS"/> after it opened and <see cref="SETTLE_SECONDS"/> after the board came to rest). (The run also checks that the live heap does not keep growing.)
 /// </summary>
 public sealed class FrameAllocations : Invariant
 {
     public const long FRAME_LIMIT = 32L << 20;
     public const long REST_LIMIT = 16L << 10;
 
-    /// <summary>Seconds a game must have been open, and at rest, before its frames count.</summary>
+    /// <summary>Seconds a game must have been open before its frames count: the board's reveal and
+    /// the first deal fill the pools.</summary>
+    public const double OPEN_SECONDS = 3;
+
+    /// <summary>Seconds the board must have been at rest before its frames count: the end of a turn
+    /// (the deal, the status check, the snapshot) may still take from the pools.</summary>
     public const double SETTLE_SECONDS = 0.75;
 
     private GamePlay? _game;
@@ -40,7 +45,7 @@ public sealed class FrameAllocations : Invariant
             return null;
         }
         // A game that has just opened, or a turn that has just ended, is still filling its pools.
-        if (_game != null && now - _gameSince >= SETTLE_SECONDS && now - _restSince >= SETTLE_SECONDS)
+        if (_game != null && now - _gameSince >= OPEN_SECONDS && now - _restSince >= SETTLE_SECONDS)
         {
             _restBytes += world.LastFrameBytes;
             _restFrames++;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Input;
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 
 namespace Tessamar.Monkey;
 
@@ -116,7 +116,7 @@ public sealed partial class MonkeyHand
                 label = "a slot";
                 break;
             case 3:
-                to = new Vector2(PointOf(slot.SceneObject).X, GamePlay.DRAG_LIMIT_Y - 0.3f);
+                to = new Vector2(PointOf(slot.SceneObject).X, BoardPlay.DRAG_LIMIT_Y - 0.3f);
                 label = "below the drag limit";
                 break;
             case 4:

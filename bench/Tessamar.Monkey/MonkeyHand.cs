@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Input;
 using Tessamar.Game.Board;
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 using Tessamar.Game.Frame.Bench;
 using Tessamar.Game.Spawn;
 
@@ -153,7 +153,7 @@ public sealed partial class MonkeyHand
 
     // ---------------------------------------------------------------- the board game
 
-    private static GamePlay? Game => GamePlay.Instance is { IsDestroyed: false, Spawner: not null } g ? g : null;
+    private static BoardPlay? Game => BoardPlay.Current is { IsDestroyed: false, Spawner: not null } g ? g : null;
 
     internal static bool HasShape() => Game is { } g && Array.Exists(g.Spawner!.ShapeContainers, static s => s.shapeinfo != null);
 
@@ -170,7 +170,7 @@ public sealed partial class MonkeyHand
     private static Vector2 PointOf(Engine.Core.SceneObject obj) => new(obj.Position.X, obj.Position.Y);
 
     /// <summary>A board cell where <paramref name="shape"/> fits, picked at random; none when it fits nowhere.</summary>
-    private Block? FitFor(GamePlay game, ShapeInfo shape)
+    private Block? FitFor(BoardPlay game, ShapeInfo shape)
     {
         var cells = game.blockGrid;
         if (cells.Count == 0) return null;

@@ -1,4 +1,4 @@
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 
 namespace Tessamar.Monkey.Invariants;
 
@@ -10,7 +10,7 @@ public sealed class CellLooks : Invariant
 
     public override string? AfterFrame(MonkeyWorld world)
     {
-        if (GamePlay.Instance is not { } game) return null;
+        if (BoardPlay.Current is not { IsDestroyed: false } game) return null;
         var cells = game.blockGrid;
         for (var i = 0; i < cells.Count; i++)
         {

@@ -1,11 +1,11 @@
 using Tessamar.Game.Board;
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 using Tessamar.Game.Frame;
 
 namespace Tessamar.Monkey.Invariants;
 
 /// <summary>
-/// Allocations stay bounded: no frame allocates more than <see cref="FRAME_LIMIT"/>, and a classic game
+/// Allocations stay bounded: no frame allocates more than <see cref="FRAME_LIMIT"/>, and a board game
 /// left alone at rest allocates at most <see cref="REST_LIMIT"/> over the quiet frames once its pools
 /// have grown (from <see cref="OPEN_SECONDS"/> after it opened and <see cref="SETTLE_SECONDS"/> after the board came to rest). (The run also checks that the live heap does not keep growing.)
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class FrameAllocations : Invariant
     /// (the deal, the status check, the snapshot) may still take from the pools.</summary>
     public const double SETTLE_SECONDS = 0.75;
 
-    private GamePlay? _game;
+    private BoardPlay? _game;
     private double _gameSince;
     private double _restSince;
     private long _restBytes;
@@ -34,9 +34,9 @@ public sealed class FrameAllocations : Invariant
     {
         if (world.LastFrameBytes > FRAME_LIMIT) return $"one frame allocated {world.LastFrameBytes:N0} bytes";
         var now = world.Host.Clock.Time;
-        if (GamePlay.Instance != _game)
+        if (BoardPlay.Current != _game)
         {
-            _game = GamePlay.Instance;
+            _game = BoardPlay.Current;
             _gameSince = now;
         }
         if (!world.Resting || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet)

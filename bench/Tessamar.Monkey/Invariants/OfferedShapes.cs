@@ -2,6 +2,7 @@ using Tessamar.Game.Board;
 using Tessamar.Game.Classic;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Play;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Spawn;
 
@@ -18,7 +19,7 @@ public sealed class OfferedShapes : Invariant
 
     public override string? WhenQuiet(MonkeyWorld world)
     {
-        if (GamePlay.Instance is not { Spawner: { } spawner } game || game.IsDestroyed) return null;
+        if (BoardPlay.Current is not { Spawner: { } spawner } game || game.IsDestroyed) return null;
         if (game.blockGrid.Count == 0 || EffectManager.AnyFlagSet || game.isBlockActionPlace) return null;
         if (Ending(game)) return null;
 
@@ -42,7 +43,7 @@ public sealed class OfferedShapes : Invariant
         return "nothing fits, no keep or turn helps, and no rescue or game over has started";
     }
 
-    private static string? Check(GamePlay game, ShapeInfo shape, string where, ref bool anyFits)
+    private static string? Check(BoardPlay game, ShapeInfo shape, string where, ref bool anyFits)
     {
         var fits = game.CanExistingBlockPlaced(shape);
         anyFits |= fits;
@@ -52,10 +53,14 @@ public sealed class OfferedShapes : Invariant
         return null;
     }
 
-    private static bool Ending(GamePlay game)
+    // The rescue offer, the grey-out and the result screens of every mode.
+    private static readonly string[] s_endingScreens =
+        [ScreenNames.Rescue, ScreenNames.GameOver, ScreenNames.DailyGameOverUI, ScreenNames.ClearUI];
+
+    private static bool Ending(BoardPlay game)
     {
-        if (game.IsEndingTurn || EffectManager.s_Rescue) return true;
+        if (game is GamePlay { IsEndingTurn: true } || EffectManager.s_Rescue) return true;
         var stack = StackManager.Instance?.screenStack;
-        return stack != null && (stack.Contains(ScreenNames.Rescue) || stack.Contains(ScreenNames.GameOver));
+        return stack != null && Array.Exists(s_endingScreens, stack.Contains);
     }
 }

@@ -21,6 +21,9 @@ public sealed class MonkeyOptions
     /// <summary>From this event on, every frame prints a line (pointer, screen stack) to <see cref="Progress"/>.</summary>
     public int? TraceFrom { get; init; }
 
+    /// <summary>Rules checked besides the assembly's own, made afresh at every start of the game.</summary>
+    public IReadOnlyList<Func<Invariants.Invariant>> ExtraInvariants { get; init; } = [];
+
     /// <summary>Events between two checks of the live heap.</summary>
     public int HeapCheckEvery { get; init; } = 10_000;
 }

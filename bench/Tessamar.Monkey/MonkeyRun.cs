@@ -123,6 +123,7 @@ public sealed class MonkeyRun
         var size = World0Size;
         _world = MonkeyWorld.Start(store, _time, _random.Next(), arguments, (int)size.X, (int)size.Y);
         _invariants = Invariant.CreateAll();
+        foreach (var extra in _options.ExtraInvariants) _invariants.Add(extra());
         foreach (var i in _invariants) i.Attach(_world);
         _world.AfterFrame = w =>
         {
@@ -177,7 +178,7 @@ public sealed class MonkeyRun
 
     private void Trace(MonkeyWorld w) =>
         _options.Progress?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  #{EventNumber} frame {w.Host.Clock.FrameCount} t {w.Host.Clock.Time:0.000} pointer {(w.PointerDown ? "down" : "up")} {w.PointerWorld} over {Over(w)} stack [{string.Join(", ", StackManager.Instance?.screenStack ?? [])}] clearing {Block.sClearActionCount}"));
+            $"  #{EventNumber} frame {w.Host.Clock.FrameCount} t {w.Host.Clock.Time:0.000} alloc {w.LastFrameBytes} saves {w.Store.SaveCount} pointer {(w.PointerDown ? "down" : "up")} {w.PointerWorld} over {Over(w)} stack [{string.Join(", ", StackManager.Instance?.screenStack ?? [])}] clearing {Block.sClearActionCount}"));
 
     private static string Over(MonkeyWorld w)
     {

@@ -7,7 +7,7 @@ namespace Tessamar.Monkey.Invariants;
 /// <summary>
 /// Allocations stay bounded: no frame allocates more than <see cref="FRAME_LIMIT"/>, and a board game
 /// left alone at rest allocates at most <see cref="REST_LIMIT"/> over the quiet frames once its pools
-/// have grown (from <see cref="OPEN_SECONDS"/> after it opened and <see cref="SETTLE_SECONDS"/> after the board came to rest). (The run also checks that the live heap does not keep growing.)
+/// have grown (frames that save the store aside; from <see cref="OPEN_SECONDS"/> after it opened and <see cref="SETTLE_SECONDS"/> after the board came to rest). (The run also checks that the live heap does not keep growing.)
 /// </summary>
 public sealed class FrameAllocations : Invariant
 {
@@ -26,6 +26,7 @@ public sealed class FrameAllocations : Invariant
     private double _gameSince;
     private double _restSince;
     private long _restBytes;
+    private int _saves;
     private int _restFrames;
 
     public override string Name => "allocations stay bounded once pools have grown";
@@ -39,6 +40,11 @@ public sealed class FrameAllocations : Invariant
             _game = BoardPlay.Current;
             _gameSince = now;
         }
+        // A save (a reward paid out while the game sits still) writes its record as text: that
+        // allocates by nature and is not play.
+        var saved = world.Store.SaveCount != _saves;
+        _saves = world.Store.SaveCount;
+        if (saved) return null;
         if (!world.Resting || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet)
         {
             _restSince = now;

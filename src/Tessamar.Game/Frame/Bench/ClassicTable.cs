@@ -81,16 +81,22 @@ public sealed class ClassicTable
 
     /// <summary>Where the finger goes so the lifted shape of <paramref name="slot"/> has its cell 0 over
     /// the cell (row, col). Valid once the shape is lifted (at scale 1).</summary>
-    public Vector2 FingerFor(ShapeContainer slot, int row, int col)
+    public Vector2 FingerFor(ShapeContainer slot, int row, int col) =>
+        Host.MainCanvas!.WorldToCanvas(FingerWorld(slot.shapeinfo!, Cell(row, col)));
+
+    /// <summary>The world point where the finger goes so the lifted <paramref name="shape"/> has its
+    /// cell 0 over <paramref name="cell"/>: the shape floats above the finger, and cell 0 sits off the
+    /// shape's centre (measured at the shape's size once lifted, scale 1).</summary>
+    public static Vector2 FingerWorld(ShapeInfo shape, Block cell)
     {
-        var shape = slot.shapeinfo!;
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(cell);
         var obj = shape.SceneObject;
         var scale = obj.LocalScale.X;
         var cell0 = (shape.firstBlockTransform ?? obj).Position;
         var offset = (new Vector2(cell0.X, cell0.Y) - new Vector2(obj.Position.X, obj.Position.Y)) / scale;
-        var target = Cell(row, col).SceneObject.Position;
-        var finger = new Vector2(target.X, target.Y) - offset - new Vector2(0, GamePlay.LiftOffset(shape));
-        return Host.MainCanvas!.WorldToCanvas(finger);
+        var target = cell.SceneObject.Position;
+        return new Vector2(target.X, target.Y) - offset - new Vector2(0, GamePlay.LiftOffset(shape));
     }
 
     /// <summary>What the finger is over, for a script that finds itself blocked.</summary>

@@ -22,6 +22,9 @@ public abstract partial class BoardPlay
     public int carryRow;
     public int carryColumn;
 
+    /// <summary>World units the keys' shape floats above the cells it would cover.</summary>
+    public const float KEY_CARRY_LIFT = 0.45f;
+
     private Vector2 _carryPointer;
     private Action<Vector2>? _unhandledPress;
 
@@ -113,7 +116,8 @@ public abstract partial class BoardPlay
         var obj = shape.SceneObject;
         var probe = shape.firstBlockTransform ?? obj;
         var target = block.SceneObject.Position;
-        var moved = obj.Position + (target - probe.Position);
+        // Held a little above its place, so the preview shows beneath it; the drop glides it down.
+        var moved = obj.Position + (target - probe.Position) + new Vector3(0f, KEY_CARRY_LIFT, 0f);
         moved.Z = obj.Position.Z;
         obj.Position = moved;
         hittingBlock = block.SceneObject;

@@ -71,6 +71,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.SetActive(true);
 
         layers.Effects.AddComponent<EffectLayer>();
+        ButtonFocus.Create(layers.Effects);
         Backdrop.Build(layers, art);
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);

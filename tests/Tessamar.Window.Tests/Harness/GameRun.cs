@@ -39,6 +39,14 @@ public sealed class GameRun : IDisposable
     public string Output => _process.Output;
     public string Errors => _process.Errors;
     public bool HasExited => _process.HasExited;
+    public double CpuSeconds => _process.CpuSeconds;
+
+    /// <summary>Sends a signal by name ("TERM", "INT", "HUP", "KILL") to the game.</summary>
+    public void Signal(string name)
+    {
+        var (code, _, errors) = ProcessRunner.Run("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (code != 0) throw new InvalidOperationException($"kill -s {name} failed: {errors}");
+    }
 
     /// <param name="display">DISPLAY for the game; none runs it with no display at all.</param>
     /// <param name="home">When set, HOME points at the run's own home folder (prepared by this action).</param>

@@ -4,7 +4,8 @@ namespace Tessamar.Game.Tests.Performance;
 /// <summary>
 /// The whole game in steady play: the scripted finger presses, drags and drops, lines sweep away
 /// with their bursts, floating scores, combo banners, shakes and count-ups, shapes are dealt and the
-/// turn's snapshot is taken. Once every pool has grown, none of those frames allocates.
+/// turn's snapshot is taken and handed to the disk writer. Once every pool has grown, none of those
+/// frames allocates (the writer's own thread does the record's texts and the save).
 /// </summary>
 public sealed class ScriptedGameAllocationTests
 {

@@ -50,8 +50,9 @@ public sealed class GameRun : IDisposable
 
     /// <param name="display">DISPLAY for the game; none runs it with no display at all.</param>
     /// <param name="home">When set, HOME points at the run's own home folder (prepared by this action).</param>
+    /// <param name="stateHome">XDG_STATE_HOME for the game; none is the run's own state folder.</param>
     public static GameRun Start(string? display, IEnumerable<string> arguments, Action<string>? home = null,
-        bool passDataDir = true)
+        bool passDataDir = true, string? stateHome = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -59,7 +60,7 @@ public sealed class GameRun : IDisposable
         {
             ["DISPLAY"] = display,
             ["XDG_DATA_HOME"] = Path.Combine(folder, "data"),
-            ["XDG_STATE_HOME"] = Path.Combine(folder, "state"),
+            ["XDG_STATE_HOME"] = stateHome ?? Path.Combine(folder, "state"),
         };
         if (home != null)
         {

@@ -70,6 +70,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         var layers = BuildCanvas(host);
         Layers = layers;
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
+        Items.Notices.SaveFailureNotice.Create(managers, layers.Popups);
         managers.SetActive(true);
 
         layers.Effects.AddComponent<EffectLayer>();

@@ -233,6 +233,9 @@ public static class LocalizationTags
     // Classic game screen
     public const string HelpDrag = "txt-help-drag";
 
+    // Saving
+    public const string SaveFailed = "txt-save-failed";
+
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
 

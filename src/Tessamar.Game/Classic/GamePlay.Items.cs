@@ -190,9 +190,11 @@ public partial class GamePlay
         var rotating = spawner.bRotate;
         if (rotating) spawner.Rotate(false, false);
         spawner.RefreshFillShapeContainer();
+        LogDeal(spawner);
         if (rotating) spawner.Rotate(true, false);
         CheckBoardStatus();
         data.AddUndoItemCount(-1);
+        LogItemUsed("undo", data.GetUndoItemCount());
         RefreshUndoItemText();
         spawner.CheckOnBoardShapeStatus();
         hintShapeBlock.HideHintBlock(true);

@@ -34,6 +34,7 @@ public partial class GamePlay
         shape.prevID = -1;
         var data = Data;
         data?.AddRotaionItemCount(-1);
+        LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -49,6 +50,7 @@ public partial class GamePlay
         else
         {
             Data?.AddKeepKeyItemCount(-1);
+            LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

@@ -33,7 +33,7 @@ public abstract partial class BoardPlay
     }
 
     /// <summary>"Dealt shapes: 7 [0,0 0,1 1,0 1,1] | …": each slot's shape and its cells (row,column).</summary>
-    private static void LogDeal(BlockShapeSpawner spawner)
+    protected static void LogDeal(BlockShapeSpawner spawner)
     {
         if (!GameLog.TracingPlay) return;
         var text = new StringBuilder("Dealt shapes: ");
@@ -55,6 +55,12 @@ public abstract partial class BoardPlay
             text.Append(']');
         }
         GameLog.Info(text.ToString());
+    }
+
+    /// <summary>"Item undo used; 1 left": a helper item spent, for following a game from the log.</summary>
+    protected static void LogItemUsed(string item, int left)
+    {
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Item {item} used; {left} left"));
     }
 
     private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines)

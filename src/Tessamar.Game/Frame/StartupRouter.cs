@@ -45,6 +45,11 @@ public static class StartupRouter
             ClassicPreview.UnlockItems();
             stack.Activate10x10GamePlay(true);
         }
+        else if (ItemPreview.IsPreview(open))
+        {
+            HideIntro();
+            ItemPreview.Start(stack, open);
+        }
         else if (ClassicPreview.IsPreview(open))
         {
             HideIntro();

@@ -22,6 +22,9 @@ public static class StartupRouter
     public const string OpenTile8x8 = "tile8x8";
     public const string OpenContinueClassic = "continue-classic";
     public const string OpenContinueTile8x8 = "continue-tile8x8";
+    public const string OpenFish = "fish";
+    public const string OpenTutorial = "tutorial";
+    public const string OpenLevelUp = "level-up";
 
     /// <summary>Call once the managers and the canvas are up.</summary>
     public static void Route(Host host)
@@ -54,6 +57,26 @@ public static class StartupRouter
         {
             HideIntro();
             stack.Activate8x8GamePlay(true);
+        }
+        else if (Is(open, OpenFish))
+        {
+            OpenFishTab();
+        }
+        else if (open.StartsWith(OpenFish + ":", StringComparison.Ordinal) && FishCount(open) is { } owned)
+        {
+            // Developer preview: that many fish owned (changes the player record).
+            if (GameDataManager.Instance is { } data)
+            {
+                data.gameData.gainedFishCount = owned;
+                data.SaveGameData();
+            }
+            OpenFishTab();
+        }
+        else if (Is(open, OpenLevelUp))
+        {
+            HideIntro();
+            Items.Level.LevelUpPreview.Prepare();
+            stack.Activate10x10GamePlay(true);
         }
         else if (Is(open, OpenContinueClassic))
         {
@@ -92,6 +115,21 @@ public static class StartupRouter
             else StackManager.Instance?.Activate10x10GamePlay(false);
         }
         return StackManager.Instance?.HasGamePlayScreen == true;
+    }
+
+    /// <summary>N of "fish:N" when it is 1 to 12.</summary>
+    public static int? FishCount(string open) =>
+        open.Length > OpenFish.Length + 1
+        && int.TryParse(open.AsSpan(OpenFish.Length + 1), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= GameDataManager.MAX_GAINED_FISH
+            ? n : null;
+
+    /// <summary>The home screen on its fish collection tab.</summary>
+    public static void OpenFishTab()
+    {
+        if (HomePanel.Open() is not { } home) return;
+        if (home.VisibleTab == null) home.firstTab = HomePanel.TAB_FISH;
+        else home.ChangeScreen(HomePanel.TAB_FISH);
     }
 
     private static string Describe(Mode mode) => mode == Mode.Tile8x8Mode ? "8 × 8" : "10 × 10";

@@ -31,6 +31,7 @@ public static class StartupRouter
     {
         ArgumentNullException.ThrowIfNull(host);
         GamePlayScreen.Register(host.Templates);
+        Tutorial.TutorialScreen.Register(host.Templates);
         // Idempotent: a composition that already built the facade keeps its own.
         MaxManager.GetOrCreate();
         if (!host.Options.Arguments.TryGetValue(OpenArgument, out var open)) return;
@@ -71,6 +72,12 @@ public static class StartupRouter
                 data.SaveGameData();
             }
             OpenFishTab();
+        }
+        else if (Is(open, OpenTutorial))
+        {
+            // Any time, from any record: playing it through only marks it done again.
+            HideIntro();
+            stack.ActivateTutorialPlay();
         }
         else if (Is(open, OpenLevelUp))
         {

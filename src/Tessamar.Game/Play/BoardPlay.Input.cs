@@ -165,7 +165,7 @@ public abstract partial class BoardPlay
         shape.StopAction();
         if (isRotDownShape)
         {
-            Spawner?.RotateShape(slot, shape);
+            TurnShape(slot, shape);
             ClearDragState();
             return false;
         }
@@ -198,6 +198,7 @@ public abstract partial class BoardPlay
             home = keep;
         }
         ReturnToSlot(home, shape, fromRelease: true);
+        OnShapeReturned(home);
         if (offerAfterReturn) Block3x3ItemAdBtnClick();
         return true;
     }
@@ -215,7 +216,7 @@ public abstract partial class BoardPlay
             StopHighlighting();
             if (isRotDownShape)
             {
-                Spawner?.RotateShape(slot, shape);
+                TurnShape(slot, shape);
                 ClearDragState();
                 return;
             }

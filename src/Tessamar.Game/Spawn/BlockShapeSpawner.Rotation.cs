@@ -143,7 +143,7 @@ public partial class BlockShapeSpawner
         shapeContainer.Shape_Info = dealt;
     }
 
-    private static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
+    internal static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
     {
         var obj = shape.SceneObject;
         obj.SetParent(shapeContainer.SceneObject);

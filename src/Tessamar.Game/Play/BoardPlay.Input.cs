@@ -150,6 +150,7 @@ public abstract partial class BoardPlay
             return;
         }
         pressedSec = 0f;
+        OnFingerReleased();
         var guide = SceneLookup<IBlock3x3Guide>.Find();
         if (guide is { IsBlock3x3GuideShown: true }) guide.HandMotionSequence(true);
 

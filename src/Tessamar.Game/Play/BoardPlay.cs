@@ -148,6 +148,11 @@ public abstract partial class BoardPlay : Component
     /// hidden wall cells hold their lines).</summary>
     protected virtual bool LetsLineClear(Block cell) => true;
 
+    /// <summary>The finger has let go of a slot's shape, before the release is acted on.</summary>
+    protected virtual void OnFingerReleased()
+    {
+    }
+
     /// <summary>A released shape found no place and is on its way back to <paramref name="slot"/>.</summary>
     protected virtual void OnShapeReturned(ShapeContainer slot)
     {

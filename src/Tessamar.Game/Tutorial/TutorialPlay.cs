@@ -144,6 +144,12 @@ public sealed partial class TutorialPlay : BoardPlay, IHelpMarks
         ShowItemCount();
     }
 
+    protected override void OnFingerReleased()
+    {
+        clickTimer = 0f;
+        if (nCurrStep == 3) tutorialRotationButton?.HandImageSetActive(false);
+    }
+
     protected override void OnShapeReturned(ShapeContainer slot)
     {
         if (nCurrStep is 1 or 2 || slot.shapeinfo?.ShapeID == boards.turnedShapeID3) ShowBasicHelp();

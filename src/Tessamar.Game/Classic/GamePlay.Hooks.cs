@@ -81,7 +81,7 @@ public partial class GamePlay
 
     /// <summary>A tap on the playing offer: the 3 × 3 item's refill by advertisement belongs to the item
     /// buttons; until they are there the tap only says the item is out of reach.</summary>
-    public void Block3x3ItemAdBtnClick()
+    public override void Block3x3ItemAdBtnClick()
     {
         HideHandOfKeepHint();
         PlaySound("lock_button");

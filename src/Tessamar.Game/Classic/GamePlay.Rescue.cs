@@ -30,7 +30,7 @@ public partial class GamePlay
     private bool _endingTurnPending;
 
     /// <summary>The status check found no move: offer the rescue while one is left, else end the game.</summary>
-    public void OnUnableToPlaceShape()
+    public override void OnUnableToPlaceShape()
     {
         if (_endingTurnPending) return;
         _endingTurnPending = true;

@@ -46,8 +46,6 @@ public partial class GamePlay
         audio?.ResumeBGMusic(AudioManager.MUSIC_START_RAMP);
     }
 
-    protected override void Update() => TrackingLongPress();
-
     /// <summary>Waits for the reveal to show every cell, then lets the bars rest, deals (or clears what a
     /// resumed game left pending) and offers the first-game help.</summary>
     private IEnumerator WaitForReveal()

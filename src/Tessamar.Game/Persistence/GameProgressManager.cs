@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Storage;
 using Tessamar.Game.Board;
@@ -108,7 +109,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
     {
         var host = Host.Current;
         if (host == null) return;
-        if (GamePlay.Instance is { IsDestroyed: false } game) game.SaveProgress();
+        if (BoardPlay.Current is { IsDestroyed: false } game) game.SaveProgress();
         else if (Instance is { } keeper) keeper.SaveGame(keeper._latest);
         else return;
         host.Store.Save();

@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using System.Drawing;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Storage;
@@ -37,7 +38,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     /// <summary>Kept for the screen data; the refill always waits for three empty slots.</summary>
     public bool keepFilledAlways;
 
-    public GamePlay? gamePlay;
+    public BoardPlay? gamePlay;
     public SceneObject? shapeKeepOn;
     public SceneObject? shapeKeepLock;
     public SceneObject? shapeKeepKey;
@@ -61,7 +62,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     protected IShapeSpawnerHooks Hooks =>
         hooks ?? (Game as IShapeSpawnerHooks) ?? SceneLookup<IShapeSpawnerHooks>.Find() ?? NoShapeSpawnerHooks.Instance;
 
-    protected GamePlay? Game => gamePlay ?? GamePlay.Instance;
+    protected BoardPlay? Game => gamePlay ?? BoardPlay.Current;
 
     private ISettingsStore Store => Host.Store;
 

@@ -1,11 +1,13 @@
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>Where a dragged shape may go, its preview and the lines it would complete. Runs whenever
 /// the cell under the shape changes, so it reuses its lists and allocates nothing.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     private const byte LineUntested = 0;
     private const byte LineCompletes = 1;
@@ -28,7 +30,7 @@ public partial class GamePlay
     /// </summary>
     public bool CanPlaceShape(Block currentHittingBlock)
     {
-        if (Hooks.Find<IKeepGuide>()?.IsKeepGuideOpen == true)
+        if (SceneLookup<IKeepGuide>.Find()?.IsKeepGuideOpen == true)
         {
             ClearPreview();
             return false;

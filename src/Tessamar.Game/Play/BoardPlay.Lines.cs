@@ -4,10 +4,12 @@ using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Spawn;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>Sweeping completed lines away cell by cell, and the end of the turn.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     /// <summary>Seconds between two cells of a sweep.</summary>
     public const float SWEEP_STEP = 0.05f;
@@ -39,13 +41,8 @@ public partial class GamePlay
     {
         breakingRows.Clear();
         breakingColumns.Clear();
-        ScoreManager.Instance?.AddScore(LineScore(placingShapeBlockCount, lines), true, lines, true,
-            GameMode != Mode.ClassicMode, false);
+        PayClearedLines(placingShapeBlockCount, lines);
     }
-
-    /// <summary>Points of a drop of <paramref name="placed"/> cells completing <paramref name="lines"/> lines.</summary>
-    public int LineScore(int placed, int lines) =>
-        placed * 10 + lines * (lines + 1) * (GameMode == Mode.ClassicMode ? 50 : 40);
 
     /// <summary>Sound, haptic pulse and frame shake for <paramref name="lines"/> lines cleared by one drop.</summary>
     internal void LineClearFeedback(int lines)

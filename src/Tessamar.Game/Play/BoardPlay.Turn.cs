@@ -3,11 +3,13 @@ using Tessamar.Engine.Tweens;
 using Tessamar.Game.Board;
 using Tessamar.Game.Spawn;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>What a release does with the shape: the glide onto the board and the turn it starts, the
 /// move into the keep slot, and the way back to a slot.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     public const float DROP_GLIDE_SECONDS = 0.1f;
     public const float RETURN_SECONDS = 0.3f;
@@ -20,7 +22,7 @@ public partial class GamePlay
     /// its colour, the slot empties and the shape glides so its cell 0 lands on the hit cell.</summary>
     private void DropShape(ShapeContainer slot, ShapeInfo shape)
     {
-        SpendRotationItem(slot, shape);
+        OnShapeDropping(slot, shape);
         SetMatchingImageToBlocks(shape);
         slot.Shape_Info = null;
         posOflastPlacedShape = shape.SceneObject.Position;
@@ -54,19 +56,6 @@ public partial class GamePlay
         isBlockActionPlace = false;
     }
 
-    /// <summary>A shape that was turned spends one rotation item as it is placed; the last one ends the
-    /// rotation mode (without a status check: the turn runs one anyway).</summary>
-    private void SpendRotationItem(ShapeContainer slot, ShapeInfo shape)
-    {
-        if (slot.rot_count <= 0) return;
-        slot.Rot_Count = 0;
-        shape.prevID = -1;
-        var data = Data;
-        data?.AddRotaionItemCount(-1);
-        RefreshRotationItemText();
-        if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
-    }
-
     /// <summary>The release put the shape over the keep slot: it becomes the keep slot's shape, a key is
     /// spent (not while the keep guide is open, which this closes) and the turn ends without points.</summary>
     private void MoveToKeep(ShapeContainer source, ShapeContainer keep, ShapeInfo shape)
@@ -77,18 +66,7 @@ public partial class GamePlay
         keep.Rot_Count = source.rot_count;
         source.Rot_Count = 0;
         keep.Shape_Info = shape;
-
-        var guide = Hooks.Find<IKeepGuide>();
-        if (guide is { IsKeepGuideOpen: true })
-        {
-            guide.CloseKeepGuide();
-        }
-        else
-        {
-            Data?.AddKeepKeyItemCount(-1);
-            RefreshKeepKeyItemText();
-        }
-        HideHandOfKeepHint();
+        OnShapeKept(shape);
         if (shape.BoomBlock) shape.BlockGlowReSize(true);
         CheckBoardStatus();
     }

@@ -4,13 +4,15 @@ using Tessamar.Engine.UI;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Spawn;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>Log lines of the board's layout, each deal and each placement: enough to follow (or
 /// replay) a game from the log.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
-    private void LogBoardReady()
+    protected void LogBoardReady()
     {
         if (blockGrid.Count == 0) return;
         var first = CanvasPoint(blockGrid[0].SceneObject.Position);
@@ -55,10 +57,10 @@ public partial class GamePlay
         GameLog.Info(text.ToString());
     }
 
-    private static void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines)
+    private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines)
     {
         if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Placed shape {shapeID} at {anchor.Row},{anchor.Col}; lines {lines}; score {ScoreManager.Instance?.GetScore() ?? 0}"));
+            $"Placed shape {shapeID} at {anchor.Row},{anchor.Col}; lines {lines}; score {CurrentScore}"));
     }
 
     private System.Numerics.Vector2 CanvasPoint(System.Numerics.Vector3 world)

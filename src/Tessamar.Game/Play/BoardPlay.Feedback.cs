@@ -1,10 +1,12 @@
 using Tessamar.Engine.Tweens;
 using Tessamar.Game.Board;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>The board frame's shake.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     /// <summary>Whether the board frame is shaking now.</summary>
     public bool IsFrameShaking => transformShake != null && transformShake.IsTweening();

@@ -1,10 +1,12 @@
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>Painting a dropped shape onto the board and collecting the lines it completed.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     /// <summary>Cells of the 3 × 3 bomb: it fires instead of filling, so its drop scores nothing.</summary>
     private const int BOMB_CELL_COUNT = 9;
@@ -92,8 +94,7 @@ public partial class GamePlay
             Host.Scheduler.Run(BreakAllline(breakingRows, breakingColumns, placed), this);
             return;
         }
-        if (placed > 0 && placed != BOMB_CELL_COUNT)
-            ScoreManager.Instance?.AddScore(placed * 10, true, 0, true, GameMode != Mode.ClassicMode, false);
+        if (placed > 0 && placed != BOMB_CELL_COUNT) PayPlacement(placed);
         Host.Scheduler.Run(FinishTurn(), this);
     }
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using Tessamar.Game.Board;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>
 /// One sweep of a cleared line: optionally the cell it starts from, then one neighbour in each of its
@@ -12,7 +14,7 @@ namespace Tessamar.Game.Classic;
 internal sealed class LineSweep : IEnumerator
 {
     private readonly Stack<LineSweep> _free;
-    private GamePlay? _game;
+    private BoardPlay? _game;
     private Block? _first;
     private Block? _second;
     private BLOCK_DIR _firstDir;
@@ -27,7 +29,7 @@ internal sealed class LineSweep : IEnumerator
 
     /// <summary>A sweep from <paramref name="origin"/>: with <paramref name="clearOrigin"/> it clears the
     /// origin first and waits <paramref name="startWait"/> plus one step before going outwards.</summary>
-    public static LineSweep Take(Stack<LineSweep> free, GamePlay game, Block origin, BLOCK_DIR dir, BLOCK_DIR? otherDir,
+    public static LineSweep Take(Stack<LineSweep> free, BoardPlay game, Block origin, BLOCK_DIR dir, BLOCK_DIR? otherDir,
         bool clearOrigin, float step, float startWait)
     {
         var sweep = free.Count > 0 ? free.Pop() : new LineSweep(free);
@@ -50,17 +52,17 @@ internal sealed class LineSweep : IEnumerator
         switch (_state)
         {
             case 0:
-                GamePlay.ClearCell(_first!);
+                BoardPlay.ClearCell(_first!);
                 _state = 1;
                 if (_startWait > 0f)
                 {
-                    Current = GamePlay.Wait(_startWait);
+                    Current = BoardPlay.Wait(_startWait);
                     return true;
                 }
                 goto case 1;
             case 1:
                 _state = 2;
-                Current = GamePlay.Wait(_step);
+                Current = BoardPlay.Wait(_step);
                 return true;
             default:
                 // Both directions move on together, one cell each per step.
@@ -71,9 +73,9 @@ internal sealed class LineSweep : IEnumerator
                     Finish();
                     return false;
                 }
-                if (_first != null) GamePlay.ClearCell(_first);
-                if (_second != null) GamePlay.ClearCell(_second);
-                Current = GamePlay.Wait(_step);
+                if (_first != null) BoardPlay.ClearCell(_first);
+                if (_second != null) BoardPlay.ClearCell(_second);
+                Current = BoardPlay.Wait(_step);
                 return true;
         }
     }

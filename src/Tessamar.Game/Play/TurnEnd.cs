@@ -2,7 +2,9 @@ using System.Collections;
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>
 /// The end of a turn as a routine: with full lines it first starts their sweeps (rows, then columns,
@@ -13,7 +15,7 @@ namespace Tessamar.Game.Classic;
 internal sealed class TurnEnd : IEnumerator
 {
     private readonly Stack<TurnEnd> _free;
-    private GamePlay? _game;
+    private BoardPlay? _game;
     private List<Block>? _rows;
     private List<Block>? _columns;
     private int _placed;
@@ -25,7 +27,7 @@ internal sealed class TurnEnd : IEnumerator
     public object? Current { get; private set; }
 
     /// <summary>Clears the listed lines first; with both lists null it only finishes the turn.</summary>
-    public static TurnEnd Take(Stack<TurnEnd> free, GamePlay game, List<Block>? rows, List<Block>? columns, int placed)
+    public static TurnEnd Take(Stack<TurnEnd> free, BoardPlay game, List<Block>? rows, List<Block>? columns, int placed)
     {
         var end = free.Count > 0 ? free.Pop() : new TurnEnd(free);
         end._game = game;

@@ -1,6 +1,8 @@
 using Tessamar.Game.Board;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>
 /// The end of a shape's way back to its slot (after a refused drop or a cancelled drag): the slot's
@@ -11,7 +13,7 @@ namespace Tessamar.Game.Classic;
 internal sealed class SlotReturnLanding
 {
     private readonly Stack<SlotReturnLanding> _free;
-    private GamePlay? _game;
+    private BoardPlay? _game;
     private ShapeContainer? _slot;
     private ShapeInfo? _shape;
     private bool _endsRelease;
@@ -25,7 +27,7 @@ internal sealed class SlotReturnLanding
     /// <summary>Runs the landing once and goes back to the free ones.</summary>
     public Action Land { get; }
 
-    public static SlotReturnLanding Take(Stack<SlotReturnLanding> free, GamePlay game, ShapeContainer slot, ShapeInfo shape, bool endsRelease)
+    public static SlotReturnLanding Take(Stack<SlotReturnLanding> free, BoardPlay game, ShapeContainer slot, ShapeInfo shape, bool endsRelease)
     {
         var landing = free.Count > 0 ? free.Pop() : new SlotReturnLanding(free);
         landing._game = game;

@@ -1,10 +1,11 @@
 using Tessamar.Game.Board;
-using Tessamar.Game.Frame;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
 
-/// <summary>Board addressing, the game's mode, and sound and haptics for the board's events.</summary>
-public partial class GamePlay
+namespace Tessamar.Game.Play;
+
+/// <summary>Board addressing, and sound and haptics for the board's events.</summary>
+public abstract partial class BoardPlay
 {
     private int _sizedForCount = -1;
     private int _boardRows;
@@ -29,11 +30,6 @@ public partial class GamePlay
             return _boardColumns;
         }
     }
-
-    /// <summary>The mode of this game: the progress keeper's when there is one, otherwise told by the
-    /// board's size.</summary>
-    public Mode GameMode =>
-        Hooks.Find<IGameProgress>()?.gameMode ?? (BoardColumns == 8 ? Mode.Tile8x8Mode : Mode.ClassicMode);
 
     /// <summary>The cell at (row, col), or none off the board.</summary>
     public Block? GetBlock(int row, int col)

@@ -3,13 +3,15 @@ using Tessamar.Engine.Physics;
 using Tessamar.Engine.Tweens;
 using Tessamar.Game.Board;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>
 /// The finger on the slots: press, hold, drag over the board and release. Positions are in world
 /// units; a lifted shape floats above the finger so the finger never hides it.
 /// </summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     /// <summary>Below this world height the finger has gone back under the slots: the drag is cancelled.</summary>
     public const float DRAG_LIMIT_Y = -4.8f;
@@ -33,7 +35,7 @@ public partial class GamePlay
         currentContainer = shapeContainer;
         pressedSec = 0f;
         currentShape = shapeContainer.shapeinfo;
-        var guide = Hooks.Find<IBlock3x3Guide>();
+        var guide = SceneLookup<IBlock3x3Guide>.Find();
         if (guide is { IsBlock3x3GuideShown: true }) guide.HandMotionSequence(false);
 
         var shape = currentShape;
@@ -62,7 +64,7 @@ public partial class GamePlay
                 if (shapeContainer.shapeActionCount > 0) shapeContainer.shapeActionCount = 0;
                 PickUp(shapeContainer, shape, animate: true);
             }
-            if (isHelpOnScreen) StopBasicHelp();
+            OnShapeTouched();
         }
         PlaySound("blockchoose");
     }
@@ -92,8 +94,7 @@ public partial class GamePlay
             var finger = Finger;
             if (IsPlayingAdOffer(shape))
             {
-                CancelInvoke(_refreshBlock3x3AdImage);
-                block3x3Button?.SetActive(false);
+                OnOfferDragStarted();
                 PickUp(slot, shape, animate: false);
                 shape.SceneObject.Position = new Vector3(finger.X, finger.Y + LiftOffset(shape), 0f);
             }
@@ -149,7 +150,7 @@ public partial class GamePlay
             return;
         }
         pressedSec = 0f;
-        var guide = Hooks.Find<IBlock3x3Guide>();
+        var guide = SceneLookup<IBlock3x3Guide>.Find();
         if (guide is { IsBlock3x3GuideShown: true }) guide.HandMotionSequence(true);
 
         var shape = currentShape;
@@ -177,8 +178,7 @@ public partial class GamePlay
                 ClearDragState();
                 return false;
             }
-            if (!(Data?.gameData.isBlock3x3ItemLocked ?? true)) Invoke(_refreshBlock3x3AdImage, 0.5f);
-            else offerAfterReturn = true;
+            offerAfterReturn = OnOfferReleased();
         }
 
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
@@ -219,7 +219,7 @@ public partial class GamePlay
                 ClearDragState();
                 return;
             }
-            if (shape.isPlayAdImage) Invoke(_refreshBlock3x3AdImage, 0.5f);
+            if (shape.isPlayAdImage) OnOfferReturned();
             shape.StopAction();
             if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
             var obj = shape.SceneObject;
@@ -266,8 +266,6 @@ public partial class GamePlay
         }
         ShowHintBlock(shape);
     }
-
-    private bool IsPlayingAdOffer(ShapeInfo shape) => shape.isPlayAdImage && isADImagePlaying;
 
     private void ClearDragState()
     {

@@ -1,11 +1,13 @@
 using Tessamar.Game.Board;
 using Tessamar.Game.Spawn;
 
-namespace Tessamar.Game.Classic;
+using Tessamar.Game.Classic;
+
+namespace Tessamar.Game.Play;
 
 /// <summary>The hint: markers where a picked-up shape would go, shown only when there is exactly one
 /// such place. The scan is kept per shape number until a drop or a refresh forgets it.</summary>
-public partial class GamePlay
+public abstract partial class BoardPlay
 {
     public void ShowHintBlock(ShapeInfo info)
     {
@@ -39,7 +41,7 @@ public partial class GamePlay
         else hint.ShowHintBlock();
     }
 
-    /// <summary>The placement test of <see cref="BoardPlacement.CheckShapeCanPlace(GamePlay, Block, ShapeInfo?)"/>
+    /// <summary>The placement test of <see cref="BoardPlacement.CheckShapeCanPlace(BoardPlay, Block, ShapeInfo?)"/>
     /// that also adds each covered cell to the hint.</summary>
     public bool GetShapeCanPlace(Block placingBlock, ShapeInfo? placingBlockShape)
     {

@@ -38,6 +38,7 @@ public sealed class ArtScaleWatcher : Component
             {
                 _painting.Result.Apply();
                 RepaintCount++;
+                GameLog.Info($"Large sprites painted again at {_painting.Result.Scale}x for {Host.Camera.ScreenWidth}x{Host.Camera.ScreenHeight}");
             }
             else GameLog.Error($"Sprites could not be painted again: {_painting.Exception?.GetBaseException().Message}");
             _painting = null;

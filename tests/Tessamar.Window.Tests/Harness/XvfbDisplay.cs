@@ -2,16 +2,20 @@ using System.Diagnostics;
 
 namespace Tessamar.Window.Tests.Harness;
 
-/// <summary>A virtual X display of 1280 × 1400 on a free display number, started for one test class
-/// and stopped after it.</summary>
-public sealed class XvfbDisplay : IDisposable
+/// <summary>A virtual X display of 1280 × 1400 (or the size a subclass asks for) on a free display
+/// number, started for one test class and stopped after it.</summary>
+public class XvfbDisplay : IDisposable
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 1400;
 
     private readonly Process? _server;
 
-    public XvfbDisplay()
+    public XvfbDisplay() : this(ScreenWidth, ScreenHeight)
+    {
+    }
+
+    protected XvfbDisplay(int width, int height)
     {
         if (Tools.Find("Xvfb") is not { } xvfb) return;
         var start = 60 + Environment.ProcessId % 100;
@@ -24,7 +28,7 @@ public sealed class XvfbDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
                 info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
             server.BeginErrorReadLine();

@@ -52,9 +52,11 @@ public sealed class ArtScaleWatcher : Component
             _wantedSince = now;
         }
         if (now - _wantedSince < SETTLE_SECONDS || (scale == art.Scale && art.IsAtScale)) return;
-        var library = art;
-        _painting = Task.Run(() => library.PaintAtScale(scale));
+        StartPainting(art, scale);
     }
+
+    // Its own method: a lambda capturing Update's locals would cost an allocation every frame.
+    private void StartPainting(ArtLibrary library, float scale) => _painting = Task.Run(() => library.PaintAtScale(scale));
 
     /// <summary>Waits for a repaint under way and applies it (tests use this).</summary>
     public void Finish()

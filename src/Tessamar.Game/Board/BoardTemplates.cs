@@ -55,6 +55,7 @@ public static partial class BoardTemplates
             var type = (FISH_TYPE)t;
             added.Add((new PoolTemplate(Block.FishItemPoolName(type), () => CreateFishItem(type, sprites)), FISH_ITEM_COUNT));
         }
+        AddBlastTemplates(added, sprites);
         var makeScore = scoreAnimator ?? (static () => new Recycler());
         added.Add((new PoolTemplate(SCORE_ANIMATOR_POOL, () => CreateScoreAnimator(makeScore)), SCORE_ANIMATOR_COUNT));
 

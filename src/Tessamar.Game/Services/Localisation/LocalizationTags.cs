@@ -77,6 +77,7 @@ public static class LocalizationTags
     public const string Share = "txt-share";
     public const string ShareButton = "txt-share-button";
     public const string ShareCopied = "txt-share-copied";
+    public const string ShareFailed = "txt-share-failed";
     public const string Shop = "txt-shop";
     public const string StageClear = "txt-stage-clear";
     public const string MissionComplete = "txt-mission-complete";

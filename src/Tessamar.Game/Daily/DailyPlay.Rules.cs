@@ -102,6 +102,7 @@ public sealed partial class DailyPlay
             dailyPlayUI.RefreshScoreText(level.goalScore);
         }
         ForgetSnapshot();
+        CountFinished(won: true);
         ClearScreen.Open(this)?.ScoreModeClear(level.goalScore);
     }
 
@@ -110,6 +111,7 @@ public sealed partial class DailyPlay
         if (GameClear) return;
         if (dailyPlayUI != null) dailyPlayUI.gameClear = true;
         ForgetSnapshot();
+        CountFinished(won: true);
         ClearScreen.Open(this)?.JewelModeClear((int)colour);
     }
 
@@ -157,6 +159,7 @@ public sealed partial class DailyPlay
         yield return MyDefine.WAITUNTIL_SUNSTABLECOUNT_ZERO;
         if (GameClear || _losing) yield break;
         _losing = true;
+        CountFinished(won: false);
         GameController.Instance?.FirebaseLogEvent("fail_stage", "fail_level", "fail_" + (leveldata?.Name ?? ""));
         var pause = StackManager.Instance?.pauseSceen;
         if (pause is { IsDestroyed: false, ActiveSelf: true }) pause.Deactivate();

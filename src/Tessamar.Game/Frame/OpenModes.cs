@@ -16,7 +16,8 @@ public static class OpenModes
     public const string Summary =
         "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
         "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, " +
-        "daily, calendar, jewels, daily-rewards, weekly, daily:LEVEL, daily-preview:jewels|score|lost";
+        "daily, calendar, jewels, daily-rewards, weekly, daily:LEVEL, daily-preview:jewels|score|lost, " +
+        "fish, fish:N (1–12 fish owned), tutorial, level-up";
 
     public static bool IsKnown(string open)
     {
@@ -27,11 +28,13 @@ public static class OpenModes
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
                      StartupRouter.OpenDaily, StartupRouter.OpenCalendar, StartupRouter.OpenJewels,
                      StartupRouter.OpenDailyRewards, StartupRouter.OpenWeekly,
+                     StartupRouter.OpenFish, StartupRouter.OpenTutorial, StartupRouter.OpenLevelUp,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
         if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode
             or GameOverPreview.NoticeMode) return true;
         if (Daily.DailyPreview.IsPreview(open)) return true;
+        if (StartupRouter.FishCount(open) != null) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
         return IsGameOver(open);
     }

@@ -43,6 +43,7 @@ public partial class BlockShapeSpawner
         foreach (var slot in ShapeContainers) RefreshFillShapeContainerChoiceShapeContainer(slot);
         PlaySound("blockwrong");
         foreach (var slot in ShapeContainers) AddRandomShapeToContainer(slot);
+        TraceDeal();
     }
 
     /// <summary>Empties one slot, giving its shape back to the pool.</summary>
@@ -71,6 +72,7 @@ public partial class BlockShapeSpawner
             StoreADCount();
         }
         PlaceInSlot(shapeContainer, info, fScale);
+        TraceSlot(shapeContainer);
     }
 
     private bool AnySlotHoldsShape()

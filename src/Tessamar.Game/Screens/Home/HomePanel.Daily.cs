@@ -56,7 +56,7 @@ public sealed partial class HomePanel
     private void CheckWeekly() => _weeklyPending = grantsWeekly && GameDataManager.Instance?.CheckWeeklyReward() == true;
 
     // The ladder waits for home to be on top, so it never covers a window the player opened.
-    private void OpenPendingWeekly()
+    private void UpdateWeekly()
     {
         if (!_weeklyPending) return;
         var stack = StackManager.Instance;

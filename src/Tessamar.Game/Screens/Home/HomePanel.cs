@@ -84,9 +84,12 @@ public sealed partial class HomePanel : Component
 
     private static GameData? Record => GameDataManager.Instance?.gameData;
 
+    /// <summary>The tab the menu shows first (the collection for <c>--open fish</c>).</summary>
+    public int firstTab = TAB_CLASSIC;
+
     protected override void Start()
     {
-        ChangeScreen(home);
+        ChangeScreen(Tab(firstTab) ?? home);
         var stack = StackManager.Instance;
         if (stack != null) stack.GoToHome += _goBackHome;
     }
@@ -116,7 +119,7 @@ public sealed partial class HomePanel : Component
 
     protected override void Update()
     {
-        OpenPendingWeekly();
+        UpdateWeekly();
         // S opens the statistics from the home screen itself, not from under another window.
         if (!Host.Input.WasPressed(Engine.Input.KeyAction.Statistics)) return;
         var top = StackManager.Instance?.Peek() ?? "";
@@ -178,6 +181,11 @@ public sealed partial class HomePanel : Component
 
     public void OnSettingsButtonPressed() => OpenWindow(StackManager.Instance?.settingsScreen, ScreenNames.Settings);
 
+    /// <summary>The fish book window over the collection tab.</summary>
+    public SceneObject? fishBook;
+
+    public void OnFishBookButtonPressed() => OpenWindow(fishBook, Fish.FishBookWindow.NAME);
+
     public void OnStatisticsButtonPressed() => OpenWindow(StackManager.Instance?.statisticsScreen, ScreenNames.Statistics);
 
     public void OnShopButtonPressed() => OpenWindow(StackManager.Instance?.shopScreen, ScreenNames.Shop);
@@ -230,6 +238,7 @@ public sealed partial class HomePanel : Component
             ScreenNames.CalendarUI => stack.calendarUI,
             ScreenNames.JewelCollection => stack.jewelCollection,
             ScreenNames.DailyScreen => stack.dailyScreen,
+            ScreenNames.Shop => stack.shopScreen,
             _ => null,
         };
         target?.Activate(true);

@@ -20,9 +20,14 @@ public static class DailyBar
     public const float SIDE_BUTTON_SIZE = 80f;
     public const float GAUGE_WIDTH = 300f;
 
-    /// <summary>Centre of side button <paramref name="i"/> (calendar, jewels, gifts) on the design canvas: the
-    /// top-left corner, across from settings.</summary>
-    public static Vector2 SideButtonPosition(int i) => new(-254 + (i * 90), 552);
+    /// <summary>Centre of side button <paramref name="i"/> (calendar, jewels, gifts) on the design canvas: beside
+    /// the title, under the corner buttons (calendar and jewels on the left, gifts on the right).</summary>
+    public static Vector2 SideButtonPosition(int i) => i switch
+    {
+        0 => new(-270, 462),
+        1 => new(-270, 376),
+        _ => new(270, 462),
+    };
 
     public static void Create(SceneObject root, HomePanel panel, SceneObject? title)
     {

@@ -10,8 +10,8 @@ using Xunit.Abstractions;
 namespace Tessamar.Window.Tests.App;
 
 /// <summary>
-/// The game killed outright (SIGKILL, no chance to save) at fifty seeded moments of play: every next
-/// start reads its settings cleanly and continues the game as it stood at the end of the last turn
+/// The game killed outright (SIGKILL, no chance to save) at fifty seeded moments of play, and now and
+/// then during start-up: every next start reads its settings cleanly and continues the game as it stood at the end of the last turn
 /// whose write had begun, so at most the turn in progress is lost. The game's trace names each turn's
 /// end, each write ("Turn 3 writing as 1A2B3C4D", a digest of the stored value) and each game it
 /// continues, so the test can tell which turn came back.
@@ -100,6 +100,20 @@ public sealed partial class KillTests(XvfbDisplay display, ITestOutputHelper out
                     allowed = next;
                 }
                 report($"{what}: {drags} drags, {shapes} placed, turns ended {ended}, writes begun {writing.Count}, done {saved.Count}");
+
+                // Now and then a kill during start-up too, among the store's first reads and writes.
+                if (round % 6 == 0)
+                {
+                    var early = 0.3 + (random.NextDouble() * 2.2);
+                    using var starting = GameRun.Start(display, ["--data-dir", data, "--open", "continue-classic", "--window", Window],
+                        passDataDir: false);
+                    Thread.Sleep(TimeSpan.FromSeconds(early));
+                    if (!starting.HasExited) starting.Signal("KILL");
+                    starting.WaitForExit(20);
+                    var written = Writing().Matches(starting.Errors).Select(m => m.Groups[2].Value).ToList();
+                    if (written.Count > 0) allowed = [.. allowed ?? [], .. written];
+                    report($"  and killed {early:0.00} s into a start, after {written.Count} writes");
+                }
             }
 
             // The last kill too is followed by a start that continues it.

@@ -33,10 +33,14 @@ public abstract partial class BoardPlay
     }
 
     /// <summary>"Dealt shapes: 7 [0,0 0,1 1,0 1,1] | …": each slot's shape and its cells (row,column).</summary>
-    private static void LogDeal(BlockShapeSpawner spawner)
+    private static void LogDeal(BlockShapeSpawner spawner) => LogShapes(spawner, "Dealt shapes: ");
+
+    /// <summary>The offered shapes in the deal's form, under <paramref name="heading"/> ("Restored shapes: "
+    /// for a continued game's).</summary>
+    internal static void LogShapes(BlockShapeSpawner spawner, string heading)
     {
         if (!GameLog.TracingPlay) return;
-        var text = new StringBuilder("Dealt shapes: ");
+        var text = new StringBuilder(heading);
         for (var i = 0; i < spawner.ShapeContainers.Length; i++)
         {
             if (i > 0) text.Append(" | ");

@@ -152,15 +152,21 @@ public sealed partial class KillTests(XvfbDisplay display, ITestOutputHelper out
             var clock = Stopwatch.StartNew();
             bool Due() => clock.Elapsed.TotalSeconds >= killAt;
             var drags = 0;
-            // A new game logs its deal, so its shapes can be aimed; a continued one's are dragged
-            // roughly onto the board. Drags go on until the moment comes, placing shapes or not.
+            var aim = new Random(seed);
+            // The log names the shapes dealt or restored, so each is aimed at a random place it fits
+            // within the board (empty or not). Drags go on until the moment comes, placing shapes or not.
             for (var slot = 0; !Due() && !run.HasExited; slot = (slot + 1) % board.Slots.Length)
             {
-                var deal = run.Errors.Contains("Dealt shapes:", StringComparison.Ordinal) ? ClassicBoard.LastDeal(run.Errors) : null;
-                var to = deal?[slot] is { } cells
-                    ? board.FingerFor(cells, 1 + (slot * 3), 2)
-                    : board.CellPoint(2 + (slot * 3), 4) - new System.Numerics.Vector2(0, ClassicBoard.CanvasPerWorld);
+                if (ClassicBoard.LastShapes(run.Errors)?[slot] is not { } cells)
+                {
+                    Thread.Sleep(20);
+                    continue;
+                }
+                // The shape's own grid placed at random within the board; its first cell anchors it.
+                var top = aim.Next(board.Rows - cells.Max(c => c.Row));
+                var left = aim.Next(board.Cols - cells.Max(c => c.Col));
                 drags++;
+                var to = board.FingerFor(cells, top + cells[0].Row, left + cells[0].Col);
                 ClassicBoard.Drag(run, id, board.Slots[slot], to, Width, Height, 6, Due);
             }
             Assert.False(run.HasExited, $"the game ended by itself before it was killed\n{run.Errors}\n{run.Output}");

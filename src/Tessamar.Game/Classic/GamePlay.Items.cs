@@ -190,11 +190,11 @@ public partial class GamePlay
         var rotating = spawner.bRotate;
         if (rotating) spawner.Rotate(false, false);
         spawner.RefreshFillShapeContainer();
-        LogDeal(spawner);
         if (rotating) spawner.Rotate(true, false);
         CheckBoardStatus();
         data.AddUndoItemCount(-1);
         LogItemUsed("undo", data.GetUndoItemCount());
+        Statistics.StatisticsManager.Instance?.OnItemUsed(GameMode, Statistics.StatItem.Undo);
         RefreshUndoItemText();
         spawner.CheckOnBoardShapeStatus();
         hintShapeBlock.HideHintBlock(true);

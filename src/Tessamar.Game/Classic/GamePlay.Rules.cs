@@ -1,6 +1,7 @@
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Classic;
 
@@ -20,6 +21,8 @@ public partial class GamePlay
 
     protected override int CurrentScore => ScoreManager.Instance?.GetScore() ?? 0;
 
+    protected override void OnUndoKey() => ClickUndo();
+
     protected override void OnShapeTouched()
     {
         if (isHelpOnScreen) StopBasicHelp();
@@ -35,6 +38,7 @@ public partial class GamePlay
         var data = Data;
         data?.AddRotaionItemCount(-1);
         LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
+        StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Rotation);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -51,6 +55,7 @@ public partial class GamePlay
         {
             Data?.AddKeepKeyItemCount(-1);
             LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
+            StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Keep);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

@@ -95,7 +95,7 @@ public partial class BlockShapeSpawner
         info.Recycle();
         shapeContainer.Shape_Info = changed;
         shapeContainer.Rot_Count = rotCount;
-        LogTurn(shapeContainer, changed);
+        TraceSlot(shapeContainer);
         CheckOnBoardShapeStatus();
     }
 
@@ -142,6 +142,7 @@ public partial class BlockShapeSpawner
         dealt.prevID = -1;
         info.Recycle();
         shapeContainer.Shape_Info = dealt;
+        TraceSlot(shapeContainer);
     }
 
     private static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
@@ -165,20 +166,6 @@ public partial class BlockShapeSpawner
         if (info == null) return;
         info.seq = null;
         info.SceneObject.LocalRotation = 0f;
-    }
-
-    // "Turned shape in slot 1: 13 [0,0 1,0 2,0]", for following a game from the log.
-    private void LogTurn(ShapeContainer slot, ShapeInfo shape)
-    {
-        if (!GameLog.TracingPlay) return;
-        var text = new System.Text.StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"Turned shape in slot {Array.IndexOf(ShapeContainers, slot)}: {shape.ShapeID} [");
-        for (var c = 0; c < shape.ShapeBlocks.Count; c++)
-        {
-            if (c > 0) text.Append(' ');
-            text.Append(CultureInfo.InvariantCulture, $"{shape.ShapeBlocks[c].rowID},{shape.ShapeBlocks[c].columnID}");
-        }
-        GameLog.Info(text.Append(']').ToString());
     }
 
     private bool AnySlotBusy()

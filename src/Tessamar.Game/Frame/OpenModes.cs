@@ -10,12 +10,16 @@ namespace Tessamar.Game.Frame;
 public static class OpenModes
 {
     /// <summary>Home with one of these windows over it: "home:Settings".</summary>
-    private static readonly string[] s_homeWindows = [ScreenNames.Settings, ScreenNames.Paused, ScreenNames.StoreRate];
+    private static readonly string[] s_homeWindows = [ScreenNames.Settings, ScreenNames.Paused, ScreenNames.StoreRate, ScreenNames.Shop];
+
+    /// <summary>Home with the shop over it.</summary>
+    public const string ShopMode = "shop";
 
     /// <summary>The values, for a message: what the README's table lists.</summary>
     public const string Summary =
-        "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
-        "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice";
+        "home, home:Settings, home:Paused, home:StoreRate, home:Shop, shop, classic, tile8x8, continue-classic, continue-tile8x8, " +
+        "classic-rescue, classic-over[:SCORE], classic-combo:LINES:COLUMN, classic-items, classic-guide-undo|rotation|keep|3x3|3x3-board, " +
+        "classic-blast-bomb|line, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice";
 
     public static bool IsKnown(string open)
     {
@@ -26,8 +30,8 @@ public static class OpenModes
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
-        if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode
-            or GameOverPreview.NoticeMode) return true;
+        if (open is "home" or ShopMode or ClassicPreview.ItemsMode or GameOverPreview.NoticeMode) return true;
+        if (ClassicPreview.IsPreview(open) || ItemPreview.IsKnown(open)) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
         return IsGameOver(open);
     }

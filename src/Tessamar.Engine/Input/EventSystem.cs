@@ -67,12 +67,22 @@ public sealed class EventSystem
         return GraphicRaycaster.RaycastTop(_order, world);
     }
 
-    /// <summary>Called by the host once a frame, after the canvases are fitted.</summary>
+    /// <summary>Called by the host once a frame, after the canvases are fitted: first the pointer
+    /// states the frame went through, in order, then where it ended.</summary>
     internal void Process(InputState input)
     {
-        var present = input.PointerPresent;
-        var position = input.PointerWorld;
-        var down = present && input.PointerDown;
+        var queued = input.QueuedPointer;
+        for (var i = 0; i < queued.Count; i++)
+        {
+            var state = queued[i];
+            Process(state.World, state.Down, state.Present);
+        }
+        Process(input.PointerWorld, input.PointerDown, input.PointerPresent);
+    }
+
+    private void Process(Vector2 position, bool pointerDown, bool present)
+    {
+        var down = present && pointerDown;
         var moved = present && _hadPointer && position != _lastPosition;
         _data.Delta = moved ? position - _lastPosition : Vector2.Zero;
         if (present) _data.Position = position;

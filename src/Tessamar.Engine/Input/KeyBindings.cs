@@ -11,7 +11,8 @@ public sealed class KeyBindings
 
     public IReadOnlyList<(string Key, KeyAction Action)> Bindings => _bindings;
 
-    /// <summary>Escape and the device back key go back; Enter confirms; F11 toggles full screen.</summary>
+    /// <summary>Escape and the device back key go back; Enter confirms; F11 toggles full screen; S opens
+    /// the statistics.</summary>
     public static KeyBindings CreateDefault()
     {
         var b = new KeyBindings();
@@ -20,6 +21,7 @@ public sealed class KeyBindings
         b.Bind("Enter", KeyAction.Confirm);
         b.Bind("KpEnter", KeyAction.Confirm);
         b.Bind("F11", KeyAction.ToggleFullscreen);
+        b.Bind("S", KeyAction.Statistics);
         return b;
     }
 

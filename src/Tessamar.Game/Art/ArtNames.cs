@@ -75,6 +75,7 @@ public static class ArtNames
     public const string IconPlay = "icon_play";
     public const string IconHome = "icon_home";
     public const string IconSettings = "icon_settings";
+    public const string IconChart = "icon_chart";
     public const string IconShare = "icon_share";
     public const string IconReplay = "icon_replay";
     public const string IconClose = "icon_close";

@@ -1,6 +1,7 @@
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Classic;
 
@@ -34,6 +35,7 @@ public partial class GamePlay
         shape.prevID = -1;
         var data = Data;
         data?.AddRotaionItemCount(-1);
+        StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Rotation);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -49,6 +51,7 @@ public partial class GamePlay
         else
         {
             Data?.AddKeepKeyItemCount(-1);
+            StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Keep);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

@@ -91,7 +91,7 @@ public partial class GamePlay
         spawner?.shapeKeepKey?.SetActive(!keepLocked);
         if (keepLocked) keepAdBtn?.SetActive(false);
         else RefreshKeepKeyItemText();
-        ClassicItemButton.Of(undoButton)?.SetLocked(record?.isUndoItemLocked ?? true);
-        ClassicItemButton.Of(rotationButton)?.SetLocked(record?.isRotationItemLocked ?? true);
+        Undo?.ActiveLock(record?.isUndoItemLocked ?? true);
+        Rotation?.ActiveLock(record?.isRotationItemLocked ?? true);
     }
 }

@@ -43,7 +43,7 @@ public static class StartupRouter
         {
             HideIntro();
             stack.Activate10x10GamePlay(true);
-            ClassicPreview.Attach(stack.SceneObject, open == ClassicPreview.GameOverMode);
+            ClassicPreview.Attach(stack.SceneObject, open);
         }
         else if (Is(open, OpenClassic))
         {

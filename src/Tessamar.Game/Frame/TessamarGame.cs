@@ -44,6 +44,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
         managers.AddComponent<AssetWarmUp>().Begin(art, Sounds);
+        managers.AddComponent<ArtScaleWatcher>().art = art;
         var pools = new ObjectPoolList();
         Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
         BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
@@ -51,6 +52,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         poolManager.poolObject = pools;
         poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
         managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Statistics.StatisticsManager>();
         managers.AddComponent<LocalizationManager>();
         var effects = managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();

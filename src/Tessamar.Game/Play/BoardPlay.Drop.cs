@@ -94,7 +94,11 @@ public abstract partial class BoardPlay
             Host.Scheduler.Run(BreakAllline(breakingRows, breakingColumns, placed), this);
             return;
         }
-        if (placed > 0 && placed != BOMB_CELL_COUNT) PayPlacement(placed);
+        if (placed > 0 && placed != BOMB_CELL_COUNT)
+        {
+            PayPlacement(placed);
+            CountDrop(0);
+        }
         Host.Scheduler.Run(FinishTurn(), this);
     }
 

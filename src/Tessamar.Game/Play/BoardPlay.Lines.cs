@@ -42,6 +42,7 @@ public abstract partial class BoardPlay
         breakingRows.Clear();
         breakingColumns.Clear();
         PayClearedLines(placingShapeBlockCount, lines);
+        CountDrop(lines);
     }
 
     /// <summary>Sound, haptic pulse and frame shake for <paramref name="lines"/> lines cleared by one drop.</summary>

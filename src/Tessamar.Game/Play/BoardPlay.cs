@@ -5,6 +5,7 @@ using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Spawn;
+using Tessamar.Game.Statistics;
 
 using Tessamar.Game.Classic;
 
@@ -54,7 +55,11 @@ public abstract partial class BoardPlay : Component
 
     static BoardPlay() => Engine.Hosting.Host.RegisterStaticReset(static () => Current = null);
 
-    protected override void Awake() => Current = this;
+    protected override void Awake()
+    {
+        Current = this;
+        if (CountsInStatistics) StatisticsManager.Instance?.OnBoardGameStarted();
+    }
 
     protected override void Update() => TrackingLongPress();
 
@@ -96,6 +101,16 @@ public abstract partial class BoardPlay : Component
     /// <summary>Takes this ruleset's own fields back from a saved game as its board is restored.</summary>
     public virtual void RestoreSession(GameSessionData data)
     {
+    }
+
+    /// <summary>Whether this game's drops and result go into the player's statistics (the guided
+    /// first game does not).</summary>
+    public virtual bool CountsInStatistics => true;
+
+    /// <summary>Feeds the statistics with one drop's cleared lines (0 for none).</summary>
+    protected void CountDrop(int lines)
+    {
+        if (CountsInStatistics) StatisticsManager.Instance?.OnDrop(GameMode, lines);
     }
 
     /// <summary>The score shown now, for the log.</summary>

@@ -25,6 +25,7 @@ public sealed partial class StackManager : Singleton<StackManager>, IResumeSkip
     // The fixed screens and pop-ups, set when the scene is built.
     public SceneObject? mainMenu;
     public SceneObject? settingsScreen;
+    public SceneObject? statisticsScreen;
     public SceneObject? pauseSceen;
     public SceneObject? recueScreen;
     public SceneObject? gameOverScreen;

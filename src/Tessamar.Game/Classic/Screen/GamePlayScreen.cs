@@ -48,6 +48,7 @@ public static partial class GamePlayScreen
         var progress = root.AddComponent<GameProgressManager>();
         var game = root.AddComponent<GamePlay>();
         var ui = root.AddComponent<GamePlayUI>();
+        root.AddComponent(new Board.Blasts.ItemBlaster { board = game });
         game.gamePlayUI = ui;
         game.startsGame = true;
         screen.game = game;

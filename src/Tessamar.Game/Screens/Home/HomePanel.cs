@@ -109,6 +109,14 @@ public sealed partial class HomePanel : Component
 
     protected override void OnDisable() => SettleTabChange();
 
+    protected override void Update()
+    {
+        // S opens the statistics from the home screen itself, not from under another window.
+        if (!Host.Input.WasPressed(Engine.Input.KeyAction.Statistics)) return;
+        var top = StackManager.Instance?.Peek() ?? "";
+        if (top.Length == 0 || top == MAIN_MENU_NAME) OnStatisticsButtonPressed();
+    }
+
     /// <summary>Shows which daily and 8 × 8 entries are open, and the best scores.</summary>
     public void RefreshEntries()
     {
@@ -170,6 +178,8 @@ public sealed partial class HomePanel : Component
 
     public void OnSettingsButtonPressed() => OpenWindow(StackManager.Instance?.settingsScreen, ScreenNames.Settings);
 
+    public void OnStatisticsButtonPressed() => OpenWindow(StackManager.Instance?.statisticsScreen, ScreenNames.Statistics);
+
     public void OnShopButtonPressed() => OpenWindow(StackManager.Instance?.shopScreen, ScreenNames.Shop);
 
     public void OnDailyButtonClick() => OpenWindow(StackManager.Instance?.dailyScreen, ScreenNames.DailyScreen);
@@ -221,6 +231,7 @@ public sealed partial class HomePanel : Component
         var target = window switch
         {
             ScreenNames.Settings => stack.settingsScreen,
+            ScreenNames.Statistics => stack.statisticsScreen,
             ScreenNames.Paused => stack.pauseSceen,
             ScreenNames.StoreRate => stack.storeRate,
             _ => null,

@@ -26,6 +26,7 @@ public static class MenuScreens
         stack.mainMenu = home.SceneObject;
         stack.pauseSceen = pause.SceneObject;
         stack.settingsScreen = settings.SceneObject;
+        stack.statisticsScreen = Statistics.StatisticsWindow.Create(popups).SceneObject;
         stack.storeRate = rate.SceneObject;
         stack.quitConfirmGameScreen ??= QuitConfirmWindow.Create(popups);
         stack.screensRoot ??= screens;

@@ -88,7 +88,8 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
         var reward = OnRewardedFinishedEvent;
         OnRewardedFinishedEvent = null;
         reward?.Invoke();
-        if (mEventName.Length > 0) GameController.Instance?.FirebaseLogEvent(mEventName);
+        // Rewarded placements go to the attribution service as well as to analytics.
+        if (mEventName.Length > 0) Analytics.EventLogManager.Instance?.SendEvent(mEventName);
         mEventName = "";
     }
 

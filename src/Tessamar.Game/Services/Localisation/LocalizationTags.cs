@@ -217,4 +217,20 @@ public static class LocalizationTags
 
     /// <summary>Label of a weekly reward step: day 1 to 7 ("txt-day" followed by the day).</summary>
     public static string DayLabel(int day) => Day + day;
+
+    // Statistics
+    public const string Statistics = "txt-statistics";
+    public const string StatTabClassic = "txt-stat-tab-classic";
+    public const string StatTab8x8 = "txt-stat-tab-8x8";
+    public const string StatGames = "txt-stat-games";
+    public const string StatBest = "txt-stat-best";
+    public const string StatAverage = "txt-stat-average";
+    public const string StatLines = "txt-stat-lines";
+    public const string StatCombo = "txt-stat-combo";
+    public const string StatMostLines = "txt-stat-most-lines";
+    public const string StatRescues = "txt-stat-rescues";
+    public const string StatItems = "txt-stat-items";
+    public const string StatDailyWins = "txt-stat-daily-wins";
+    public const string StatLastScores = "txt-stat-last-scores";
+    public const string StatNoGames = "txt-stat-no-games";
 }

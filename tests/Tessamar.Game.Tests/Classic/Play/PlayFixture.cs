@@ -63,6 +63,7 @@ internal sealed class PlayFixture : IDisposable
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
         var sounds = managers.AddComponent<PlaySounds>();
+        managers.AddComponent<Tessamar.Game.Services.Analytics.EventLogManager>();
 
         var canvas = new SceneObject("UICanvas");
         host.Scene.Add(canvas);

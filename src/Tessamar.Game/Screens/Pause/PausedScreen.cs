@@ -56,7 +56,7 @@ public sealed class PausedScreen : Component
         KeepBestScore(game.Score, is8x8);
         game.ClearSavedGame();
         PlaySound("play_click");
-        StartCoroutine(ResetGame(is8x8));
+        RunToEnd(ResetGame(is8x8));
     }
 
     public void OnResetButtonPressedDailyPlay()
@@ -69,7 +69,7 @@ public sealed class PausedScreen : Component
             GameController.Instance?.FirebaseLogEvent("fail_stage", "fail_level", "fail_" + levelName);
             game.ClearSavedGame();
             PlaySound("play_click");
-            StartCoroutine(ResetDaily());
+            RunToEnd(ResetDaily());
         }
         else
         {
@@ -145,6 +145,15 @@ public sealed class PausedScreen : Component
     }
 
     private void Close() => SceneObject.Deactivate();
+
+    // The restart removes the old game before it makes the new one. It runs on the screen stack, not
+    // on this window: a window hidden in between (its closing animation ending after a resume) would
+    // otherwise stop it half-way and leave no game and no home screen.
+    private void RunToEnd(IEnumerator restart)
+    {
+        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
+        else StartCoroutine(restart);
+    }
 
     private void PlaySound(string name) => Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound(name);
 }

@@ -21,6 +21,8 @@ public partial class GamePlay
 
     protected override int CurrentScore => ScoreManager.Instance?.GetScore() ?? 0;
 
+    protected override void OnUndoKey() => ClickUndo();
+
     protected override void OnShapeTouched()
     {
         if (isHelpOnScreen) StopBasicHelp();

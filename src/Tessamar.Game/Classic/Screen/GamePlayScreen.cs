@@ -67,6 +67,7 @@ public static partial class GamePlayScreen
         screen.generator = generator;
         generator.progress = progress;
 
+        BuildRewardItem(root);
         var rescue = Rescue.RescueWindow.Create(root);
         ui.rescueWindow = rescue;
         return root;

@@ -64,6 +64,7 @@ public static class HomeLayout
         statistics.SceneObject.AnchoredPosition = StatisticsButtonOffset;
         statistics.OnClick.AddListener(panel.OnStatisticsButtonPressed);
 
+        DailyBar.Create(root, panel);
         BuildTabBar(root, panel);
         panel.SetTabButtons(HomePanel.TAB_CLASSIC);
         return panel;

@@ -222,12 +222,16 @@ public sealed partial class MonkeyHand
     private void Resize()
     {
         int w, h;
-        switch (Rng.Next(4))
+        // Mostly sizes of real windows, which share a few art scales (each new scale repaints the
+        // art); now and then a tiny one or any size at all.
+        switch (Rng.Next(8))
         {
-            case 0: (w, h) = (640, 1236); break;
-            case 1: (w, h) = (1920, 1080); break;
-            case 2: (w, h) = (Rng.Next(1, 60), Rng.Next(1, 60)); break;
-            default: (w, h) = (Rng.Next(200, 2400), Rng.Next(200, 2400)); break;
+            case 0: (w, h) = (Rng.Next(1, 60), Rng.Next(1, 60)); break;
+            case 1: (w, h) = (Rng.Next(200, 2400), Rng.Next(200, 2400)); break;
+            case 2: (w, h) = (1920, 1080); break;
+            case 3: (w, h) = (540, 1043); break;
+            case 4: (w, h) = (Rng.Next(600, 700), 1236); break;
+            default: (w, h) = (640, 1236); break;
         }
         _run.Note(F($"resize the window to {w} × {h}"));
         World.Host.Camera.SetScreenSize(w, h);

@@ -56,7 +56,7 @@ public sealed class PausedScreen : Component
         KeepBestScore(game.Score, is8x8);
         game.ClearSavedGame();
         PlaySound("play_click");
-        RunToEnd(ResetGame(is8x8));
+        RunRestart(ResetGame(is8x8));
     }
 
     public void OnResetButtonPressedDailyPlay()
@@ -69,7 +69,7 @@ public sealed class PausedScreen : Component
             GameController.Instance?.FirebaseLogEvent("fail_stage", "fail_level", "fail_" + levelName);
             game.ClearSavedGame();
             PlaySound("play_click");
-            RunToEnd(ResetDaily());
+            RunRestart(ResetDaily());
         }
         else
         {
@@ -130,6 +130,14 @@ public sealed class PausedScreen : Component
         Close();
     }
 
+    // The old game is gone before the new one opens; the restart runs on the screen stack, so closing
+    // this window in between (its resume or close button, the back key) can never leave no game at all.
+    private void RunRestart(IEnumerator restart)
+    {
+        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
+        else StartCoroutine(restart);
+    }
+
     private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();
 
     private static void SendEvent(string name) => Required.Find<IGameEvents>()?.SendEvent(name);
@@ -145,15 +153,6 @@ public sealed class PausedScreen : Component
     }
 
     private void Close() => SceneObject.Deactivate();
-
-    // The restart removes the old game before it makes the new one. It runs on the screen stack, not
-    // on this window: a window hidden in between (its closing animation ending after a resume) would
-    // otherwise stop it half-way and leave no game and no home screen.
-    private void RunToEnd(IEnumerator restart)
-    {
-        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
-        else StartCoroutine(restart);
-    }
 
     private void PlaySound(string name) => Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound(name);
 }

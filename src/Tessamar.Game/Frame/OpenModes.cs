@@ -16,7 +16,7 @@ public static class OpenModes
     public const string Summary =
         "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
         "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, " +
-        "fish, fish:N (1–12 fish owned), tutorial, level-up";
+        "fish, fish:N (1–12 fish owned), tutorial, level-up, new-fish";
 
     public static bool IsKnown(string open)
     {
@@ -25,7 +25,7 @@ public static class OpenModes
                  {
                      StartupRouter.OpenClassic, StartupRouter.OpenTile8x8,
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
-                     StartupRouter.OpenFish, StartupRouter.OpenTutorial, StartupRouter.OpenLevelUp,
+                     StartupRouter.OpenFish, StartupRouter.OpenTutorial, StartupRouter.OpenLevelUp, Fish.NewFishPreview.Mode,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
         if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode

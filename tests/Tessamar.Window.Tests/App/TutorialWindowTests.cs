@@ -49,7 +49,10 @@ public sealed class TutorialWindowTests(XvfbDisplay display) : IClassFixture<Xvf
                 first.Xdotool("mousemove", "--window", window, ((int)skip.X).ToString(CultureInfo.InvariantCulture),
                     ((int)skip.Y).ToString(CultureInfo.InvariantCulture));
                 first.Xdotool("click", "1");
-                Thread.Sleep(700);
+                if (i > 0) break;
+                WaitForLog(first, "Tutorial step 3", 10);
+                Thread.Sleep(2000);
+                WindowCapture.Capture(display.Name, window, "tutorial-step-3");
             }
             WaitForLog(first, "Tutorial done", 10);
             first.Xdotool("windowclose", window);

@@ -31,6 +31,8 @@ public abstract partial class BoardPlay
     /// <summary>A press on a slot.</summary>
     public void OnPointerDown(ShapeContainer shapeContainer)
     {
+        // While a shape is carried, a press on a slot puts it back.
+        if (PutBackCarried()) return;
         if (isBlockActionPlace) return;
         currentContainer = shapeContainer;
         pressedSec = 0f;
@@ -180,6 +182,14 @@ public abstract partial class BoardPlay
                 return false;
             }
             offerAfterReturn = OnOfferReleased();
+        }
+
+        if (!isDragging && !isCarrying && highlightingBlocks.Count == 0 && !slot.rotate_enable)
+        {
+            // A click, not a drag: the shape stays lifted and follows the pointer. (In rotation mode a
+            // click turns the shape, and a held shape let go in place goes back.)
+            StartClickCarry();
+            return false;
         }
 
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);

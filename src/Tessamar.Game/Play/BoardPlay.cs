@@ -61,10 +61,16 @@ public abstract partial class BoardPlay : Component
         if (CountsInStatistics) StatisticsManager.Instance?.OnBoardGameStarted();
     }
 
-    protected override void Update() => TrackingLongPress();
+    protected override void Update()
+    {
+        TrackingLongPress();
+        UpdateCarry();
+        ReadPlayKeys();
+    }
 
     protected override void OnDestroy()
     {
+        EndCarry();
         if (Current == this) Current = null;
     }
 

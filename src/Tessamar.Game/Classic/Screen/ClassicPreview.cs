@@ -9,7 +9,7 @@ namespace Tessamar.Game.Classic.Screen;
 /// Developer entry for looking at the end of a classic game without playing one, for an "--open"
 /// mode: "classic-rescue" starts a new game whose board, after the first deal, is full but for its
 /// corners with three 2 × 2 squares offered, so nothing fits and the rescue is offered ("classic-over"
-/// with no rescue left, so the game ends); "classic-items" unlocks the keep slot, undo and rotation
+/// with no rescue left, so the game ends; "classic-over:SCORE" ends it with that score); "classic-items" unlocks the keep slot, undo and rotation
 /// with a small stock first; "classic-combo:LINES:COLUMN" scores a five-cell drop completing LINES lines
 /// at COLUMN of the middle row and then stops every animation a second later, with the combo banner
 /// and the floating score held where a player sees them at their fullest. They change the player
@@ -33,7 +33,20 @@ public sealed class ClassicPreview : Component
     public int comboLines = -1;
     public int comboColumn;
 
-    public static bool IsPreview(string open) => open is RescueMode or GameOverMode || ParseCombo(open) != null;
+    public int startScore;
+
+    public static bool IsPreview(string open) =>
+        open is RescueMode or GameOverMode || ParseCombo(open) != null || ParseOverScore(open) != null;
+
+    /// <summary>The score of a "classic-over:SCORE" mode; none for any other text.</summary>
+    public static int? ParseOverScore(string open)
+    {
+        var parts = open.Split(':');
+        return parts.Length == 2 && parts[0] == GameOverMode
+            && int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var score) && score >= 0
+            ? score
+            : null;
+    }
 
     /// <summary>Lines and column of a "classic-combo:LINES:COLUMN" mode; none for any other text.</summary>
     public static (int Lines, int Column)? ParseCombo(string open)
@@ -54,7 +67,7 @@ public sealed class ClassicPreview : Component
         record.isRotationItemLocked = false;
         record.itemData.keepKeyItemCount = 3;
         record.itemData.undoItemCount = 2;
-        record.itemData.rotaionItemCount = 0;
+        record.itemData.rotaionItemCount = 3;
     }
 
     /// <summary>Waits for the game's first deal, then leaves it without a move.</summary>
@@ -63,7 +76,8 @@ public sealed class ClassicPreview : Component
         var combo = ParseCombo(open);
         host.AddComponent(new ClassicPreview
         {
-            noRescueLeft = open == GameOverMode,
+            noRescueLeft = open == GameOverMode || ParseOverScore(open) != null,
+            startScore = ParseOverScore(open) ?? 0,
             comboLines = combo?.Lines ?? -1,
             comboColumn = combo?.Column ?? 0,
         });
@@ -81,6 +95,7 @@ public sealed class ClassicPreview : Component
             yield break;
         }
         if (noRescueLeft) game.TotalRescueDone = game.MaxAllowedRescuePerGame;
+        if (startScore > 0) ScoreManager.Instance?.AddScore(startScore, false, 0, false, false, false);
         var rows = game.BoardRows;
         var cols = game.BoardColumns;
         for (var r = 0; r < rows; r++)

@@ -39,10 +39,10 @@ public static partial class GamePlayScreen
         var image = UiBuild.Picture(parent, name, sprite, at, box);
         var obj = image.SceneObject;
         // The plate's face is about four fifths of the picture's width and three fifths of its height.
-        var word = UiBuild.Label(obj, "Word", tag, new Vector2(0, box.Y * 0.02f), new Vector2(box.X * 0.74f, box.Y * 0.5f), 64f, Color.White);
+        var word = UiBuild.Plain(obj, "Word", new Vector2(0, box.Y * 0.02f), new Vector2(box.X * 0.74f, box.Y * 0.5f), 64f, Color.White);
         word.OutlineWidth = 6f;
         word.BestFit = true;
-        obj.AddComponent(new BannerWord { plate = image, word = word });
+        obj.AddComponent(new BannerWord { plate = image, word = word, tag = tag });
         obj.SetActive(false);
         return image;
     }

@@ -77,6 +77,7 @@ public static class LocalizationTags
     public const string Share = "txt-share";
     public const string ShareButton = "txt-share-button";
     public const string ShareCopied = "txt-share-copied";
+    public const string ShareFailed = "txt-share-failed";
     public const string Shop = "txt-shop";
     public const string StageClear = "txt-stage-clear";
     public const string MissionComplete = "txt-mission-complete";
@@ -192,6 +193,7 @@ public static class LocalizationTags
 
     // Shop
     public const string ShopDesc = "txt-shop-desc";
+    public const string Banner = "txt-banner";
     public const string ShopRotation = "txt-shop-rotation";
     public const string ShopUndo = "txt-shop-undo";
     public const string ShopKey = "txt-shop-key";
@@ -212,6 +214,17 @@ public static class LocalizationTags
     // The break card shown in place of an advertisement
     public const string BreakTitle = "txt-break-title";
     public const string BreakReward = "txt-break-reward";
+    public const string TipTitle = "txt-tip-title";
+
+    public const string Tip1 = "txt-tip-1";
+    public const string Tip2 = "txt-tip-2";
+    public const string Tip3 = "txt-tip-3";
+    public const string Tip4 = "txt-tip-4";
+    public const string Tip5 = "txt-tip-5";
+    public const string Tip6 = "txt-tip-6";
+
+    /// <summary>Game tips the break card shows, one at a time.</summary>
+    public static readonly IReadOnlyList<string> Tips = [Tip1, Tip2, Tip3, Tip4, Tip5, Tip6];
 
     // Home screen, intro and menus
     public const string Tagline = "txt-tagline";
@@ -220,6 +233,9 @@ public static class LocalizationTags
 
     // Classic game screen
     public const string HelpDrag = "txt-help-drag";
+
+    // Saving
+    public const string SaveFailed = "txt-save-failed";
 
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
@@ -232,6 +248,9 @@ public static class LocalizationTags
 
     /// <summary>Label of a weekly reward step: day 1 to 7 ("txt-day" followed by the day).</summary>
     public static string DayLabel(int day) => Day + day;
+
+    // Accessibility
+    public const string ShapeMarks = "txt-shape-marks";
 
     // Statistics
     public const string Statistics = "txt-statistics";

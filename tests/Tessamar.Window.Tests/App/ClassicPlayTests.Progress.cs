@@ -49,8 +49,7 @@ public sealed partial class ClassicPlayTests
         WaitFor(run, "Reward box 0 opened");
         Thread.Sleep(500);
         session.Capture("reward-box-opening");
-        run.Xdotool("windowclose", session.WindowId);
-        Assert.Equal(0, run.WaitForExit());
+        Assert.Contains("Reward box 0 opened: KEEP", run.Errors);
     }
 
     private static void WaitFor(GameRun run, string line, double seconds = 10)

@@ -116,9 +116,12 @@ public class XvfbDisplay : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private bool _disposed;
+
     protected virtual void Dispose(bool disposing)
     {
-        if (!disposing) return;
+        if (!disposing || _disposed) return;
+        _disposed = true;
         if (_server is { HasExited: false })
         {
             _server.Kill();

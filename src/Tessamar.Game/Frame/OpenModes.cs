@@ -15,7 +15,8 @@ public static class OpenModes
     /// <summary>The values, for a message: what the README's table lists.</summary>
     public const string Summary =
         "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
-        "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice";
+        "classic-rescue, classic-over[:SCORE], classic-items, classic-combo:LINES:COLUMN, gameover[:SCORE[:10|8[:BEST]]], " +
+        "gameover-fireworks[...], 8x8notice";
 
     public static bool IsKnown(string open)
     {
@@ -29,6 +30,7 @@ public static class OpenModes
         if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode
             or GameOverPreview.NoticeMode) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
+        if (ClassicPreview.IsPreview(open)) return true;
         return IsGameOver(open);
     }
 

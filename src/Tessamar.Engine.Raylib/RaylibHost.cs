@@ -21,6 +21,7 @@ public sealed class RaylibHost : Host
     private const string LogCategory = "Window";
     private readonly RaylibWindowOptions _window;
     private readonly List<KeyAction> _actions = [];
+    private readonly GamepadReader _gamepad = new();
     private readonly List<string> _preload = [];
     private readonly List<(System.Numerics.Vector2 Screen, bool Down)> _pointerChanges = [];
 
@@ -201,6 +202,9 @@ public sealed class RaylibHost : Host
                 if (action == KeyAction.ToggleFullscreen) window.ToggleFullscreen();
             }
         }
+        // A right click puts a carried shape back; a gamepad raises the keys' actions.
+        if (Rl.IsMouseButtonPressed(MouseButton.Right)) Input.Press(KeyAction.PutBack);
+        _gamepad.Read(Input);
     }
 
     private bool TakeScreenshot()

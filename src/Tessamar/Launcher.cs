@@ -51,6 +51,7 @@ internal static class Launcher
                 Logger = logger,
                 StateDirectory = options.StateDirectory,
                 Arguments = arguments,
+                TimeProvider = options.Date is { } today ? new DatedTimeProvider(today) : TimeProvider.System,
             };
             var windowOptions = new RaylibWindowOptions
             {

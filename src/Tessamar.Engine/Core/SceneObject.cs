@@ -22,6 +22,7 @@ public sealed partial class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
+
     public SceneObject GetChild(int index) => _children[index];
 
     /// <summary>Makes room for <paramref name="capacity"/> children up front, so objects that come and go

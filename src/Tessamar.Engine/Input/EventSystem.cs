@@ -44,6 +44,10 @@ public sealed class EventSystem
     /// <summary>The pointer as handlers last saw it.</summary>
     public PointerEventData Pointer => _data;
 
+    /// <summary>A press that no object took (it landed on a picture or on nothing), with where it was.
+    /// Play uses it for clicks on the board while a shape is carried without dragging.</summary>
+    public event Action<Vector2>? UnhandledPress;
+
     public bool IsPressing => _data.IsPressed;
     public bool IsDragging => _data.Dragging;
 
@@ -126,6 +130,7 @@ public sealed class EventSystem
             ?? ExecuteEvents.GetEventHandler<IPointerUpHandler>(target);
         d.PointerDrag = ExecuteEvents.GetDragHandler(target);
         ExecuteEvents.Execute(d.PointerPress, d, ExecuteEvents.Down);
+        if (d.PointerPress == null) UnhandledPress?.Invoke(d.Position);
     }
 
     private void Move()

@@ -3,7 +3,29 @@ using System.Numerics;
 namespace Tessamar.Engine.Input;
 
 /// <summary>Named key actions the game listens to.</summary>
-public enum KeyAction { Back, Confirm, ToggleFullscreen, Statistics }
+public enum KeyAction
+{
+    Back,
+    Confirm,
+    ToggleFullscreen,
+    Statistics,
+
+    // Playing without dragging: pick a slot's shape, move it a cell, turn it, put it back.
+    Slot1,
+    Slot2,
+    Slot3,
+    SlotKeep,
+    NextShape,
+    PreviousShape,
+    Left,
+    Right,
+    Up,
+    Down,
+    Rotate,
+    Undo,
+    PutBack,
+    FocusNext,
+}
 
 /// <summary>
 /// What the hosts feed each frame: the one pointer (mouse or first finger) in world units, and the

@@ -133,6 +133,9 @@ public static class ArtNames
     public const string PopupHeader = "popup_header";
     public const string PanelInner = "panel_inner";
 
+    /// <summary>The glowing ring round the button the keys have reached.</summary>
+    public const string FocusRing = "focus_ring";
+
     /// <summary>A plain white square for flat overlays and dimming layers.</summary>
     public const string White = "white";
 

@@ -25,6 +25,9 @@ public partial class GamePlay
     // second status check in the meantime cannot start a second offer or grey-out.
     private bool _endingTurnPending;
 
+    /// <summary>Nothing fitted and the rescue offer or the game over is under way.</summary>
+    public bool IsEndingTurn => _endingTurnPending;
+
     /// <summary>The status check found no move: offer the rescue while one is left, else end the game.</summary>
     public override void OnUnableToPlaceShape()
     {

@@ -21,6 +21,8 @@ public partial class GamePlay
 
     protected override int CurrentScore => ScoreManager.Instance?.GetScore() ?? 0;
 
+    protected override void OnUndoKey() => ClickUndo();
+
     protected override void OnShapeTouched()
     {
         if (isHelpOnScreen) StopBasicHelp();
@@ -36,6 +38,7 @@ public partial class GamePlay
         var data = Data;
         data?.AddRotaionItemCount(-1);
         StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Rotation);
+        LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -52,6 +55,7 @@ public partial class GamePlay
         {
             Data?.AddKeepKeyItemCount(-1);
             StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Keep);
+            LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

@@ -16,7 +16,7 @@ public static class OpenModes
     public const string Summary =
         "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
         "classic-rescue, classic-over[:SCORE], classic-items, classic-combo:LINES:COLUMN, gameover[:SCORE[:10|8[:BEST]]], " +
-        "gameover-fireworks[...], 8x8notice";
+        "gameover-fireworks[...], 8x8notice, fish, fish:N (1–12 fish owned), tutorial, level-up";
 
     public static bool IsKnown(string open)
     {
@@ -25,10 +25,12 @@ public static class OpenModes
                  {
                      StartupRouter.OpenClassic, StartupRouter.OpenTile8x8,
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
+                     StartupRouter.OpenFish, StartupRouter.OpenTutorial, StartupRouter.OpenLevelUp,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
         if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode
             or GameOverPreview.NoticeMode) return true;
+        if (StartupRouter.FishCount(open) != null) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
         if (ClassicPreview.IsPreview(open)) return true;
         return IsGameOver(open);

@@ -8,7 +8,8 @@ namespace Tessamar.Game.Tests.Statistics;
 /// <summary>The real classic game feeding the statistics: lines, streaks, items, the result.</summary>
 public sealed class PlayCountingTests : IDisposable
 {
-    private readonly PlayFixture _f = new(open: false);
+    // Items open, so the level gauge's first reward boxes pay out without a first-use guide over the board.
+    private readonly PlayFixture _f = new(open: false, record: static r => r.isUndoItemLocked = r.isRotationItemLocked = r.isKeepLocked = false);
     private readonly StatisticsManager _stats;
 
     public PlayCountingTests()

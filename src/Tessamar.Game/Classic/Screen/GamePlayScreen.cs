@@ -67,6 +67,8 @@ public static partial class GamePlayScreen
         screen.generator = generator;
         generator.progress = progress;
 
+        BuildRewardItem(root);
+        BuildNewFish(root, ui);
         var rescue = Rescue.RescueWindow.Create(root);
         ui.rescueWindow = rescue;
         return root;

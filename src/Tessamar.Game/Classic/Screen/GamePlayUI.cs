@@ -54,7 +54,7 @@ public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IKeepGuide, IBlo
         BoardFeedback.PlaySound("button_click");
         var stack = StackManager.Instance;
         // Found before the screen (and this overlay with it) goes.
-        var ads = Host.Scene.FindFirst<IResumeAdvertising>();
+        var ads = Required.Find<IResumeAdvertising>();
         if (GamePlay.Instance is { } game && stack?.HasGamePlayScreen == true)
         {
             game.SaveProgress();

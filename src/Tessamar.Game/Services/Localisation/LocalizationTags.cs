@@ -147,6 +147,18 @@ public static class LocalizationTags
     public const string Fish10 = "txt-fish-10";
     public const string Fish11 = "txt-fish-11";
     public const string Fish12 = "txt-fish-12";
+    public const string Fish1Desc = "txt-fish-1-desc";
+    public const string Fish2Desc = "txt-fish-2-desc";
+    public const string Fish3Desc = "txt-fish-3-desc";
+    public const string Fish4Desc = "txt-fish-4-desc";
+    public const string Fish5Desc = "txt-fish-5-desc";
+    public const string Fish6Desc = "txt-fish-6-desc";
+    public const string Fish7Desc = "txt-fish-7-desc";
+    public const string Fish8Desc = "txt-fish-8-desc";
+    public const string Fish9Desc = "txt-fish-9-desc";
+    public const string Fish10Desc = "txt-fish-10-desc";
+    public const string Fish11Desc = "txt-fish-11-desc";
+    public const string Fish12Desc = "txt-fish-12-desc";
     public const string FishBook = "txt-fishbook";
     public const string Aquarium = "txt-aquarium";
     /// <summary>Holds <see cref="SpecialTagReplacer.Score"/>, replaced by the unlock score.</summary>
@@ -181,6 +193,7 @@ public static class LocalizationTags
 
     // Shop
     public const string ShopDesc = "txt-shop-desc";
+    public const string Banner = "txt-banner";
     public const string ShopRotation = "txt-shop-rotation";
     public const string ShopUndo = "txt-shop-undo";
     public const string ShopKey = "txt-shop-key";
@@ -221,14 +234,23 @@ public static class LocalizationTags
     // Classic game screen
     public const string HelpDrag = "txt-help-drag";
 
+    // Saving
+    public const string SaveFailed = "txt-save-failed";
+
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
 
     /// <summary>Display-name tag of a collectable fish (FISH_TYPE 1 to 12).</summary>
     public static string FishName(int fishType) => "txt-fish-" + fishType;
 
+    /// <summary>Description tag of a collectable fish (FISH_TYPE 1 to 12).</summary>
+    public static string FishDescription(int fishType) => "txt-fish-" + fishType + "-desc";
+
     /// <summary>Label of a weekly reward step: day 1 to 7 ("txt-day" followed by the day).</summary>
     public static string DayLabel(int day) => Day + day;
+
+    // Accessibility
+    public const string ShapeMarks = "txt-shape-marks";
 
     // Statistics
     public const string Statistics = "txt-statistics";

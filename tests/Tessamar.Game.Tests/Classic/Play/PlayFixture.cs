@@ -59,6 +59,7 @@ internal sealed class PlayFixture : IDisposable
         var poolManager = managers.AddComponent(new PoolManager { poolObject = pools });
         poolManager.spritePakage = BoardTemplates.CreateSpritePackage(static _ => null);
         var data = managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Tessamar.Game.Items.Level.LevelManager>();
         managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
@@ -69,6 +70,7 @@ internal sealed class PlayFixture : IDisposable
         host.Scene.Add(canvas);
         controller.UICanvas = canvas.AddComponent<Canvas>();
         managers.SetActive(true);
+        Tessamar.Game.Services.Ads.MaxManager.GetOrCreate(canvas);
         record?.Invoke(data.gameData);
         Tessamar.Game.Classic.Screen.GamePlayScreen.Register(host.Templates);
         return sounds;

@@ -116,7 +116,8 @@ public sealed class ClassicPreview : Component
         yield return MyDefine.WAIT_SCEOND_50;
         if (game.GetBlock(game.BoardRows / 2, comboColumn) is { } cell) game.posOflastPlacedShape = cell.SceneObject.Position;
         var points = 50 + comboLines * (comboLines + 1) * 50;
-        ScoreManager.Instance?.AddScore(points, true, comboLines, true, false, false);
+        // No experience: a level-up box would cover what this preview is for.
+        ScoreManager.Instance?.AddScore(points, false, comboLines, true, false, false);
         var end = Host.Clock.Time + COMBO_HOLD_AT;
         while (Host.Clock.Time < end) yield return null;
         Host.Tweens.KillAll();

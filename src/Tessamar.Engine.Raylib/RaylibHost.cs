@@ -68,6 +68,9 @@ public sealed class RaylibHost : Host
         ArgumentNullException.ThrowIfNull(game);
         using var window = new RaylibWindow(_window);
         window.Open();
+        // Listening from the moment the window shows, so a click while the game loads is kept too.
+        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
+        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
         window.OnDisplayLost(DisplayWentAway);
         using var signals = StopSignals.Listen(Log);
         _signals = signals;
@@ -82,8 +85,6 @@ public sealed class RaylibHost : Host
 
         Camera.SetScreenSize(window.Width, window.Height);
         Start(game);
-        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
-        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
         var exitCode = Loop(window, renderer, pointer);
         LastPlacement = window.Placement;
         game.OnQuit();

@@ -62,9 +62,19 @@ internal static class CommandLine
         {
             if (r.GetValueOrDefault<int?>() is { } n && n < 1) r.AddError("--bench-frames needs a number of frames above 0.");
         });
+        var benchStartup = new Option<double?>("--bench-startup")
+        {
+            Description = "Start as a returning player, time the first frame and the home screen ready, measure this many seconds idle on the home screen, write the start-up report and exit",
+            HelpName = "SECONDS",
+        };
+        benchStartup.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s)))
+                r.AddError("--bench-startup needs a number of seconds above 0.");
+        });
         var benchReport = new Option<string?>("--bench-report")
         {
-            Description = "File for the frame report of --bench-frames [default: printed]",
+            Description = "File for the report of --bench-frames or --bench-startup [default: printed]",
             HelpName = "FILE",
         };
 
@@ -75,15 +85,18 @@ internal static class CommandLine
 
         var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
         {
-            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay,
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchStartup, benchReport, tracePlay,
         };
         root.Validators.Add(r =>
         {
             var frames = r.GetValue(benchFrames);
             if (frames != null && !string.Equals(r.GetValue(open), StartupRouter.OpenClassic, StringComparison.OrdinalIgnoreCase))
                 r.AddError("--bench-frames plays the classic game: give it with --open classic.");
-            if (frames == null && r.GetValue(benchReport) != null)
-                r.AddError("--bench-report needs --bench-frames.");
+            var startup = r.GetValue(benchStartup);
+            if (startup != null && (frames != null || r.GetValue(open) != null))
+                r.AddError("--bench-startup starts the game as a player does: give it without --bench-frames or --open.");
+            if (frames == null && startup == null && r.GetValue(benchReport) != null)
+                r.AddError("--bench-report needs --bench-frames or --bench-startup.");
         });
         root.SetAction(result => run(new LaunchOptions
         {
@@ -97,6 +110,7 @@ internal static class CommandLine
             QuitAfterSeconds = result.GetValue(quitAfter),
             Open = result.GetValue(open),
             BenchFrames = result.GetValue(benchFrames),
+            BenchStartupSeconds = result.GetValue(benchStartup),
             BenchReportPath = Full(result.GetValue(benchReport)),
             TracePlay = result.GetValue(tracePlay),
         }));

@@ -36,6 +36,10 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
     public void Load(Host host)
     {
         var art = Art;
+        // Asked for a screen, the first frame is that screen, so everything is built now. Otherwise the
+        // first frame is the whole intro (water, rays, bubbles and the title), shown as soon as the
+        // window is, and the rest is built while the intro's own second runs.
+        var atOnce = host.Options.Arguments.ContainsKey(StartupRouter.OpenArgument);
 
         var managers = new SceneObject("Managers");
         // Built inactive so every field is set before the managers wake up.
@@ -43,13 +47,9 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         host.Scene.Add(managers);
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
-        managers.AddComponent<AssetWarmUp>().Begin(art, Sounds);
-        var pools = new ObjectPoolList();
-        Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
-        BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
+        var warmUp = managers.AddComponent<AssetWarmUp>();
+        warmUp.Begin(art, Sounds, startNow: atOnce);
         var poolManager = managers.AddComponent<PoolManager>();
-        poolManager.poolObject = pools;
-        poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
         managers.AddComponent<GameDataManager>();
         managers.AddComponent<LocalizationManager>();
         var effects = managers.AddComponent<EffectManager>();
@@ -75,30 +75,46 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
-        MenuScreens.Build(layers.Screens, layers.Popups);
         // Over everything, so it catches presses while a screen change must not be interrupted.
         var blocker = new SceneObject("PreventInput");
         blocker.SetParent(layers.Canvas);
         blocker.StretchToParent();
         blocker.AddComponent<PreventInputManager>();
 
-        // Start-up chain: the notification permission first, then the outside services; the
-        // advertising start-up that sits between them on a phone is immediate here.
-        NotificationManager.OnPermissionAnswered += () =>
+        var build = managers.AddComponent<DeferredBuild>();
+        // The pools and the menus are made of many sprites: they wait for the painters.
+        build.Add(() =>
         {
-            controller.Init();
-            IntroScreen.OnInitEnded();
-        };
-        notifications.StartCoroutine(notifications.Co_Init());
-        // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
-        Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
-        if (host.Options.Arguments.TryGetValue("open", out var open)
-            && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
-            intro.SceneObject.SetActive(false);
-        else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
-            HomePanel.Open(open.Length > 5 ? open[5..] : null);
+            var pools = new ObjectPoolList();
+            Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
+            BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
+            poolManager.poolObject = pools;
+            poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
+            poolManager.InitializePools();
+        }, needsArt: true);
+        build.Add(() => MenuScreens.Build(layers.Screens, layers.Popups), needsArt: true);
+        build.Add(() =>
+        {
+            // Start-up chain: the notification permission first, then the outside services; the
+            // advertising start-up that sits between them on a phone is immediate here. It starts once
+            // the home screen exists, since its end is what lets the intro open it.
+            NotificationManager.OnPermissionAnswered += () =>
+            {
+                controller.Init();
+                IntroScreen.OnInitEnded();
+            };
+            notifications.StartCoroutine(notifications.Co_Init());
+            // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
+            Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+            if (host.Options.Arguments.TryGetValue("open", out var open)
+                && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
+                intro.SceneObject.SetActive(false);
+            else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
+                HomePanel.Open(open.Length > 5 ? open[5..] : null);
 
-        StartupRouter.Route(host);
+            StartupRouter.Route(host);
+        });
+        if (atOnce) build.RunAll();
     }
 
     private static SceneLayers BuildCanvas(Host host)

@@ -16,7 +16,7 @@ namespace Tessamar.Engine.Raylib;
 /// by the frame's real length and draws the scene. Keys raise actions through <see cref="KeyBindings"/>
 /// (Escape goes back, F11 toggles fullscreen); the window's close button ends the run cleanly.
 /// Minimising the window pauses the game. The window stays hidden until its first frame is drawn,
-/// so frame 1 is the first the player sees.
+/// and shows as that frame is presented.
 /// </summary>
 public sealed class RaylibHost : Host
 {
@@ -162,10 +162,11 @@ public sealed class RaylibHost : Host
                 timing.EndDraw(renderer.LastOverdraw);
             }
             var shotFailed = last && !TakeScreenshot();
-            Rl.EndDrawing();
-            // The window shows once its first frame is made (the fonts loaded, the textures on the card),
-            // so the first picture the player sees is the whole screen at its size, not black.
+            // The window shows once its first frame is made (the fonts loaded, the textures on the card)
+            // and just before that frame is presented, so the first picture the player sees is the whole
+            // screen at its size, never black.
             if (FramesDrawn == 0) window.Show();
+            Rl.EndDrawing();
             FramesDrawn++;
             if (shotFailed) return 2;
             if (last)

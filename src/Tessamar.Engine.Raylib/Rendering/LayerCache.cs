@@ -31,35 +31,24 @@ internal sealed class LayerCache : IDisposable
             _entries[layer] = entry;
         }
         var look = Summarise(entries);
-        var resized = entry.Width != camera.ScreenWidth || entry.Height != camera.ScreenHeight;
+        var resized = entry.Target.EnsureSize(camera.ScreenWidth, camera.ScreenHeight);
         var due = host.Clock.Time - entry.DrawnAt >= 1.0 / Math.Max(0.01f, layer.RefreshRate);
         var drawn = 0;
         if (resized || !entry.Drawn || (look != entry.Look && due))
         {
-            if (resized)
-            {
-                if (entry.Target.Id != 0) Rl.UnloadRenderTexture(entry.Target);
-                entry.Target = Rl.LoadRenderTexture(Math.Max(1, camera.ScreenWidth), Math.Max(1, camera.ScreenHeight));
-                entry.Width = camera.ScreenWidth;
-                entry.Height = camera.ScreenHeight;
-            }
-            QuadPainter.Flush();
-            Rl.BeginTextureMode(entry.Target);
-            Rl.ClearBackground(new RlColor(0, 0, 0, 0));
+            entry.Target.BeginDrawing();
             foreach (ref readonly var e in entries)
                 if (e.GroupAlpha > 0f) drawn += renderer.DrawEntry(e, toScreen);
-            QuadPainter.Flush();
-            Rl.EndTextureMode();
+            CachedTexture.EndDrawing();
             entry.Look = look;
             entry.Drawn = true;
             entry.DrawnAt = host.Clock.Time;
         }
         _quad.Clear();
-        // A render texture's rows run bottom to top.
         ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(0, -camera.ScreenHeight), new Vector2(camera.ScreenWidth, camera.ScreenHeight)),
-            new Vector2(0, 1), new Vector2(1, 0));
+            CachedTexture.UvTopLeft, CachedTexture.UvBottomRight);
         // The quad is given with y up from the screen's top edge, flipped onto the screen here.
-        renderer.Painter.Draw(entry.Target.Texture.Id, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0),
+        renderer.Painter.Draw(entry.Target.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0),
             Color.White, DrawEffect.None);
         return drawn + 1;
     }
@@ -100,16 +89,13 @@ internal sealed class LayerCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.Target.Id != 0) Rl.UnloadRenderTexture(entry.Target);
+        foreach (var entry in _entries.Values) entry.Target.Dispose();
         _entries.Clear();
     }
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
-        public int Width;
-        public int Height;
+        public readonly CachedTexture Target = new();
         public int Look;
         public bool Drawn;
         public double DrawnAt = double.NegativeInfinity;

@@ -256,7 +256,7 @@ internal sealed class SceneRenderer : IDisposable
                     text.OutlineColor, text.OutlineWidth, text.ShadowColor, shadowOffset);
                 LabelCache.EndRedraw();
             }
-            _labels.Show(_painter, text, ink, toScreen, alpha, effect);
+            _labels.Show(_painter, text, look, toScreen, alpha, effect);
             return;
         }
         var outline = text.OutlineColor;

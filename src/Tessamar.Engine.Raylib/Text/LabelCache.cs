@@ -31,14 +31,12 @@ internal sealed class LabelCache : IDisposable
         toScreen.M12 == 0f && toScreen.M21 == 0f && toScreen.M11 > 0f && toScreen.M22 < 0f;
 
     /// <summary>Gets the label's texture ready: true when it must be drawn into anew, with
-    /// <paramref name="intoTexture"/> (label units to texture pixels) until <see cref="EndRedraw"/>.</summary>
+    /// <paramref name="intoTexture"/> (label units to texture pixels) until <see cref="EndRedraw"/>.
+    /// A texture pixel is a screen pixel: the label is shown unscaled, at whole pixels, so it looks
+    /// exactly as drawn directly (moved by less than half a pixel).</summary>
     public bool BeginRedraw(TextLabel label, in Look look, in Matrix3x2 toScreen, out Matrix3x2 intoTexture)
     {
-        var bounds = look.Ink;
-        var sx = toScreen.M11;
-        var sy = toScreen.M22;
-        var width = Math.Max(1, (int)MathF.Ceiling(bounds.Size.X * sx));
-        var height = Math.Max(1, (int)MathF.Ceiling(bounds.Size.Y * -sy));
+        var box = PixelBox(look.Ink, toScreen.M11, toScreen.M22);
         if (!_entries.TryGetValue(label, out var entry))
         {
             entry = new Entry();
@@ -46,34 +44,41 @@ internal sealed class LabelCache : IDisposable
         }
         entry.LastFrame = _frame;
         intoTexture = default;
-        if (entry.Drawn && entry.Look == look && entry.Width == width && entry.Height == height) return false;
-        if (entry.Width != width || entry.Height != height)
-        {
-            if (entry.Target.Id != 0) Rl.UnloadRenderTexture(entry.Target);
-            entry.Target = Rl.LoadRenderTexture(width, height);
-            entry.Width = width;
-            entry.Height = height;
-        }
-        // The bounds' top-left corner is the texture's origin.
-        intoTexture = new Matrix3x2(sx, 0, 0, sy, -bounds.Min.X * sx, -(bounds.Min.Y + bounds.Size.Y) * sy);
-        QuadPainter.Flush();
-        Rl.BeginTextureMode(entry.Target);
-        Rl.ClearBackground(new RlColor(0, 0, 0, 0));
+        if (!entry.Target.EnsureSize(box.Width, box.Height) && entry.Drawn && entry.Look == look) return false;
+        intoTexture = new Matrix3x2(toScreen.M11, 0, 0, toScreen.M22, -box.Left, -box.Top);
+        entry.Target.BeginDrawing();
         entry.Look = look;
         entry.Drawn = true;
         return true;
     }
 
-    public static void EndRedraw() => Rl.EndTextureMode();
+    public static void EndRedraw() => CachedTexture.EndDrawing();
 
     /// <summary>Shows the label's texture (premultiplied, so a fade of the whole label is one tint).</summary>
-    public void Show(QuadPainter painter, TextLabel label, LocalRect bounds, in Matrix3x2 toScreen, float alpha, DrawEffect effect)
+    public void Show(QuadPainter painter, TextLabel label, in Look look, in Matrix3x2 toScreen, float alpha, DrawEffect effect)
     {
-        if (!_entries.TryGetValue(label, out var entry) || entry.Target.Id == 0) return;
+        if (!_entries.TryGetValue(label, out var entry) || entry.Target.TextureId == 0) return;
+        var box = PixelBox(look.Ink, toScreen.M11, toScreen.M22);
+        var left = box.Left + MathF.Round(toScreen.M31);
+        var top = box.Top + MathF.Round(toScreen.M32);
         _quad.Clear();
-        // A render texture's rows run bottom to top.
-        ImageMesh.AddQuad(_quad, bounds, new Vector2(0, 1), new Vector2(1, 0));
-        painter.Draw(entry.Target.Texture.Id, CollectionsMarshal.AsSpan(_quad), toScreen, new Color(1, 1, 1, alpha), effect);
+        // Given with y up from the screen's top edge, flipped onto the screen by the matrix.
+        ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(left, -top - box.Height), new Vector2(box.Width, box.Height)),
+            CachedTexture.UvTopLeft, CachedTexture.UvBottomRight);
+        painter.Draw(entry.Target.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0),
+            new Color(1, 1, 1, alpha), effect);
+    }
+
+    /// <summary>The ink rectangle scaled to pixels and grown to whole ones, before the label's
+    /// position is added.</summary>
+    private static (float Left, float Top, int Width, int Height) PixelBox(LocalRect ink, float sx, float sy)
+    {
+        var left = MathF.Floor(ink.Min.X * sx);
+        var right = MathF.Ceiling((ink.Min.X + ink.Size.X) * sx);
+        // Screen rows grow downwards (sy < 0): the ink's top is its largest y.
+        var top = MathF.Floor((ink.Min.Y + ink.Size.Y) * sy);
+        var bottom = MathF.Ceiling(ink.Min.Y * sy);
+        return (left, top, Math.Max(1, (int)(right - left)), Math.Max(1, (int)(bottom - top)));
     }
 
     /// <summary>Called once a frame; every few seconds lets go of the textures of labels not drawn since.</summary>
@@ -84,7 +89,7 @@ internal sealed class LabelCache : IDisposable
             if (_frame - entry.LastFrame > SweepFrames) _dead.Add(label);
         foreach (var label in _dead)
         {
-            Rl.UnloadRenderTexture(_entries[label].Target);
+            _entries[label].Target.Dispose();
             _entries.Remove(label);
         }
         _dead.Clear();
@@ -92,8 +97,7 @@ internal sealed class LabelCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.Target.Id != 0) Rl.UnloadRenderTexture(entry.Target);
+        foreach (var entry in _entries.Values) entry.Target.Dispose();
         _entries.Clear();
     }
 
@@ -103,9 +107,7 @@ internal sealed class LabelCache : IDisposable
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
-        public int Width;
-        public int Height;
+        public readonly CachedTexture Target = new();
         public Look Look;
         public bool Drawn;
         public long LastFrame;

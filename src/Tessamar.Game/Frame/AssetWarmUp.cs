@@ -34,7 +34,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         if (_art != null || _library is not { } art || _sounds is not { } sounds) return;
         var host = Host;
         // A few cores stay free for the frames being drawn meanwhile (a software renderer draws on them).
-        var painters = Math.Max(1, Environment.ProcessorCount - 3);
+        var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
         _art = Task.Run(() =>

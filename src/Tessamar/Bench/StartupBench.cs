@@ -42,8 +42,6 @@ internal sealed class StartupBench(Host host, double idleSeconds) : IFrameObserv
     {
         if (_figures != null) return;
         var now = StartupFigures.SecondsSinceStart();
-        // Frame 0 is drawn before the window shows; frame 1 is the first picture on the screen.
-        if (timing.Frame < 1) return;
         if (double.IsNaN(_firstFrame))
         {
             _firstFrame = now;

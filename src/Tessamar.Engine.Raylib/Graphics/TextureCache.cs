@@ -11,6 +11,7 @@ namespace Tessamar.Engine.Raylib.Graphics;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    private const int MinFilter = 0x2801;
     private readonly Dictionary<int, Entry> _entries = [];
     private readonly List<int> _dead = [];
     private int _framesSinceSweep;
@@ -77,7 +78,10 @@ internal sealed class TextureCache : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var texture = Rl.LoadTextureFromImage(image);
-        Rl.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Bilinear within the nearest mipmap level: sprites are drawn at about their painted size, where
+        // blending two levels is not seen, and a software renderer pays for every texel it reads.
+        if (texture.Mipmaps > 1) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

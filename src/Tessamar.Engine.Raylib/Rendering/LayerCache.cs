@@ -21,7 +21,8 @@ internal sealed class LayerCache : IDisposable
     private readonly Dictionary<CachedLayer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshVertex> _quad = [];
 
-    /// <summary>Draws the layer from its texture, drawing the texture anew first when due.</summary>
+    /// <summary>Draws the layer from its texture, drawing the texture anew first when due. The texture
+    /// covers what the layer's pictures cover on the screen, so a small layer costs a small blit.</summary>
     public int Draw(SceneRenderer renderer, CachedLayer layer, ReadOnlySpan<DrawEntry> entries, Host host, in Matrix3x2 toScreen)
     {
         var camera = host.Camera;
@@ -30,27 +31,59 @@ internal sealed class LayerCache : IDisposable
             entry = new Entry();
             _entries[layer] = entry;
         }
-        var look = Summarise(entries);
-        var resized = entry.Target.EnsureSize(camera.ScreenWidth, camera.ScreenHeight);
+        var (left, top, right, bottom) = ScreenBounds(entries, toScreen, camera.ScreenWidth, camera.ScreenHeight);
+        if (right <= left || bottom <= top) return 0;
+        var look = HashCode.Combine(Summarise(entries), left, top);
+        var resized = entry.Target.EnsureSize(right - left, bottom - top);
         var due = host.Clock.Time - entry.DrawnAt >= 1.0 / Math.Max(0.01f, layer.RefreshRate);
         var drawn = 0;
         if (resized || !entry.Drawn || (look != entry.Look && due))
         {
+            var intoTexture = toScreen * Matrix3x2.CreateTranslation(-left, -top);
             entry.Target.BeginDrawing();
             foreach (ref readonly var e in entries)
-                if (e.GroupAlpha > 0f) drawn += renderer.DrawEntry(e, toScreen);
+                if (e.GroupAlpha > 0f) drawn += renderer.DrawEntry(e, intoTexture, inLayer: true);
             CachedTexture.EndDrawing();
             entry.Look = look;
             entry.Drawn = true;
             entry.DrawnAt = host.Clock.Time;
         }
         _quad.Clear();
-        ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(0, -camera.ScreenHeight), new Vector2(camera.ScreenWidth, camera.ScreenHeight)),
+        // Given with y up from the screen's top edge, flipped onto the screen by the matrix.
+        ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(left, -bottom), new Vector2(right - left, bottom - top)),
             CachedTexture.UvTopLeft, CachedTexture.UvBottomRight);
-        // The quad is given with y up from the screen's top edge, flipped onto the screen here.
         renderer.Painter.Draw(entry.Target.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0),
             Color.White, DrawEffect.None);
         return drawn + 1;
+    }
+
+    /// <summary>The whole pixels the entries' rectangles cover on the screen (the whole screen when one
+    /// of them is a particle system, which goes where its particles go).</summary>
+    private static (int Left, int Top, int Right, int Bottom) ScreenBounds(ReadOnlySpan<DrawEntry> entries, in Matrix3x2 toScreen,
+        int width, int height)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (ref readonly var e in entries)
+        {
+            var components = e.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ParticleSystem) return (0, 0, width, height);
+                if (components[i] is not (Image or TextLabel)) continue;
+                var (rmin, size) = e.Object.LocalRect;
+                var m = e.World * toScreen;
+                foreach (var corner in (ReadOnlySpan<Vector2>)[rmin, rmin + size, new(rmin.X, rmin.Y + size.Y), new(rmin.X + size.X, rmin.Y)])
+                {
+                    var p = Vector2.Transform(corner, m);
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+            }
+        }
+        if (min.X > max.X) return (0, 0, 0, 0);
+        return (Math.Max(0, (int)MathF.Floor(min.X)), Math.Max(0, (int)MathF.Floor(min.Y)),
+            Math.Min(width, (int)MathF.Ceiling(max.X)), Math.Min(height, (int)MathF.Ceiling(max.Y)));
     }
 
     private static int Summarise(ReadOnlySpan<DrawEntry> entries)

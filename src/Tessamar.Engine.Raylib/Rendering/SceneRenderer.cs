@@ -92,8 +92,9 @@ internal sealed class SceneRenderer : IDisposable
         _labels.Sweep();
     }
 
-    /// <summary>Draws one entry's images, texts and particles; how many were drawn.</summary>
-    internal int DrawEntry(in DrawEntry entry, in Matrix3x2 toScreen)
+    /// <summary>Draws one entry's images, texts and particles; how many were drawn. Inside a cached
+    /// layer's texture, labels are drawn directly (their own cache draws into a texture too).</summary>
+    internal int DrawEntry(in DrawEntry entry, in Matrix3x2 toScreen, bool inLayer = false)
     {
         var drawn = 0;
         var before = _painter.CoveredPixels;
@@ -109,7 +110,7 @@ internal sealed class SceneRenderer : IDisposable
                     drawn++;
                     break;
                 case TextLabel text:
-                    DrawText(text, entry.World * toScreen, entry.GroupAlpha);
+                    DrawText(text, entry.World * toScreen, entry.GroupAlpha, cacheable: !inLayer);
                     drawn++;
                     break;
                 case ParticleSystem system:
@@ -224,7 +225,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha)
+    private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha, bool cacheable)
     {
         // The characters, not Value: a number shown through SetNumber is never made a string to be drawn.
         var chars = text.Chars;
@@ -244,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
         var shadowOffset = new Vector2(1, -1) * MathF.Max(1f, layout.FontSize * 0.06f);
         var outlined = text.OutlineColor.A > 0 && text.OutlineWidth > 0;
         var shadowed = text.ShadowColor.A > 0;
-        if ((outlined || shadowed) && LabelCache.CanCache(toScreen)
+        if ((outlined || shadowed) && cacheable && LabelCache.CanCache(toScreen)
             && _textPainter.MeasureInk(face, layout, outlined ? text.OutlineWidth : 0, shadowed ? shadowOffset : Vector2.Zero) is { } ink)
         {
             // Drawn at full strength into the label's texture, faded as a whole when shown.

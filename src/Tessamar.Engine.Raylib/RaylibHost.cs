@@ -23,7 +23,9 @@ public sealed class RaylibHost : Host
     private const string LogCategory = "Window";
     private readonly RaylibWindowOptions _window;
     private readonly List<KeyAction> _actions = [];
+    private readonly GamepadReader _gamepad = new();
     private readonly List<string> _preload = [];
+    private readonly List<(System.Numerics.Vector2 Screen, bool Down)> _pointerChanges = [];
 
     public RaylibHost(HostOptions options, RaylibWindowOptions window)
         : base(options) => _window = window;
@@ -37,6 +39,9 @@ public sealed class RaylibHost : Host
 
     /// <summary>When set, every frame is timed and reported here.</summary>
     public IFrameObserver? FrameObserver { get; set; }
+
+    /// <summary>Where the window was when the run ended (none before it has).</summary>
+    public WindowPlacement? LastPlacement { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
@@ -90,6 +95,9 @@ public sealed class RaylibHost : Host
             fonts.Dispose();
             throw;
         }
+        window.OnDisplayLost(DisplayWentAway);
+        using var signals = StopSignals.Listen(Log);
+        _signals = signals;
         Log.Info(LogCategory, $"window {window.Width}x{window.Height}{(window.IsFullscreen ? " fullscreen" : "")}");
         using var shader = new EffectShader(Log);
         using var textures = new TextureCache();
@@ -101,9 +109,14 @@ public sealed class RaylibHost : Host
 
         loading.GetAwaiter().GetResult();
         Camera.SetScreenSize(window.Width, window.Height);
+        // Set once the scene is built: measuring text loads fonts, which only this thread may do.
+        TextMeasurer = new FontTextMeasurer(fonts);
         try
         {
-            var exitCode = Loop(window, renderer);
+            using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
+            if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
+            var exitCode = Loop(window, renderer, pointer);
+            LastPlacement = window.Placement;
             game.OnQuit();
             return exitCode;
         }
@@ -113,13 +126,38 @@ public sealed class RaylibHost : Host
         }
     }
 
-    private int Loop(RaylibWindow window, SceneRenderer renderer)
+    private StopSignals? _signals;
+
+    /// <summary>Called when the X server went away under the window, after the game has saved; the
+    /// process then ends with exit code 1.</summary>
+    public Action<string>? DisplayLost { get; set; }
+
+    private void DisplayWentAway(string reason)
+    {
+        Log.Error(LogCategory, $"{reason}; saving and stopping");
+        try
+        {
+            Game?.OnQuit();
+        }
+#pragma warning disable CA1031 // the report below must still be written
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Error(LogCategory, "the game could not save after the display was lost", e);
+        }
+        DisplayLost?.Invoke(reason);
+    }
+
+    /// <summary>While minimised the loop only polls the window this often, drawing nothing.</summary>
+    private const int MinimisedPollMilliseconds = 100;
+
+    private int Loop(RaylibWindow window, SceneRenderer renderer, PointerReader pointer)
     {
         var end = _window.EndAfterSeconds;
         var clock = new Stopwatch();
         var paused = false;
         var timing = new FrameClock();
-        while (!window.CloseRequested && !QuitRequested)
+        while (!window.CloseRequested && !QuitRequested && _signals?.Received == null)
         {
             if (!clock.IsRunning) clock.Start();
             if (FrameObserver is { } observer && timing.BeginFrame(FramesDrawn) is { } previous)
@@ -134,7 +172,15 @@ public sealed class RaylibHost : Host
             if (minimised != paused)
             {
                 paused = minimised;
+                Log.Info(LogCategory, paused ? "minimised: the game is paused" : "restored");
                 Game?.OnPause(paused);
+            }
+            if (paused && !last)
+            {
+                // raylib keeps polling while minimised (its always-run flag); nothing is drawn.
+                Rl.PollInputEvents();
+                Thread.Sleep(MinimisedPollMilliseconds);
+                continue;
             }
 
             Camera.SetScreenSize(window.Width, window.Height);
@@ -145,7 +191,9 @@ public sealed class RaylibHost : Host
             }
             else
             {
-                var (screen, down, present) = PointerReader.Read();
+                _pointerChanges.Clear();
+                var (screen, down, present) = pointer.Read(_pointerChanges);
+                foreach (var change in _pointerChanges) Input.QueuePointer(Camera.ScreenToWorld(change.Screen), change.Down);
                 Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
             }
             timing.BeginUpdate();
@@ -176,6 +224,7 @@ public sealed class RaylibHost : Host
             }
         }
         if (window.CloseRequested) Log.Info(LogCategory, "window closed");
+        if (_signals?.Received is { } signal) Log.Info(LogCategory, $"{signal} received: saving and closing");
         return QuitRequested ? ExitCode : 0;
     }
 
@@ -205,6 +254,9 @@ public sealed class RaylibHost : Host
                 if (action == KeyAction.ToggleFullscreen) window.ToggleFullscreen();
             }
         }
+        // A right click puts a carried shape back; a gamepad raises the keys' actions.
+        if (Rl.IsMouseButtonPressed(MouseButton.Right)) Input.Press(KeyAction.PutBack);
+        _gamepad.Read(Input);
     }
 
     private bool TakeScreenshot()

@@ -20,9 +20,22 @@ internal static class Launcher
     {
         var logger = new Logger(new ConsoleLogSink(), new FileLogSink(Path.Combine(options.StateDirectory, LogFileName)));
         logger.Info("Start", $"Tessamar {Version}; data in {options.DataDirectory}; logs in {options.StateDirectory}");
+        var bench = options.BenchFrames is { } frames ? new WindowBench(frames) : null;
+        // A bench run touches no data folder, so it needs no lock on one.
+        InstanceLock? instance = null;
+        if (bench == null)
+        {
+            instance = InstanceLock.TryTake(options.DataDirectory, out var lockProblem);
+            if (instance == null)
+            {
+                logger.Error("Start", lockProblem);
+                return 1;
+            }
+            if (!instance.Held) logger.Warn("Start", lockProblem);
+        }
+        using var held = instance;
         try
         {
-            var bench = options.BenchFrames is { } frames ? new WindowBench(frames) : null;
             // A bench run keeps its settings in memory: its scripted scores must not reach the player's records.
             var startupBench = options.BenchStartupSeconds != null;
             ISettingsStore store = bench != null ? BenchStore()
@@ -41,15 +54,18 @@ internal static class Launcher
                 Logger = logger,
                 StateDirectory = options.StateDirectory,
                 Arguments = arguments,
+                TimeProvider = options.Date is { } today ? new DatedTimeProvider(today) : TimeProvider.System,
             };
             var windowOptions = new RaylibWindowOptions
             {
                 Size = options.Window,
                 Fullscreen = options.Fullscreen,
+                Remembered = bench == null ? WindowMemory.Read(store) : null,
                 ScreenshotPath = options.ScreenshotPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
             };
             using var host = new RaylibHost(hostOptions, windowOptions);
+            host.DisplayLost = reason => Report(options, logger, $"The game stopped: {reason}.", null);
             if (bench != null)
             {
                 host.PointerSource = bench;
@@ -58,19 +74,34 @@ internal static class Launcher
             var startup = options.BenchStartupSeconds is { } idle ? new StartupBench(host, idle) : null;
             if (startup != null) host.FrameObserver = startup;
             var exitCode = host.Run(GameFactory.Create(options));
+            if (bench == null && host.LastPlacement is { } place)
+            {
+                WindowMemory.Write(store, place);
+                store.Save();
+            }
             if (bench != null) exitCode = FinishBench(bench, host, seed ?? BenchSeed, options.BenchReportPath, exitCode, logger);
             if (startup != null) exitCode = FinishStartupBench(startup, options.BenchReportPath, exitCode, logger);
             logger.Info("Start", $"exit {exitCode}");
             return exitCode;
         }
+        catch (WindowUnavailableException e)
+        {
+            return Report(options, logger, e.Message, e);
+        }
 #pragma warning disable CA1031 // the last line of defence: report any failure and exit with an error
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            logger.Error("Crash", "the game stopped on an error", e);
-            CrashReport.Write(options.StateDirectory, e, logger);
-            return 1;
+            return Report(options, logger, $"The game stopped on an error: {e.GetType().Name}: {e.Message}", e);
         }
+    }
+
+    /// <summary>One line saying what stopped the game and where its report is; exit code 1.</summary>
+    private static int Report(LaunchOptions options, Logger logger, string what, Exception? error)
+    {
+        var where = CrashReport.Write(options.StateDirectory, what, error);
+        logger.Error("Crash", $"{what.TrimEnd('.')}. Crash report: {where}");
+        return 1;
     }
 
     /// <summary>The seed of a bench run when none is given, the one the headless frame harness plays.</summary>
@@ -112,7 +143,7 @@ internal static class Launcher
         }
         try
         {
-            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            // The folder was checked (and made) with the options.
             File.WriteAllText(path, report);
             logger.Info("Bench", $"report written to {path}");
             return true;

@@ -6,8 +6,9 @@ namespace Tessamar.Engine.Raylib.Graphics;
 /// <summary>
 /// One GPU texture per sprite id. A texture is made from pixels prepared ahead (see
 /// <see cref="TexturePixels"/>), or on the spot the first time a sprite is drawn; once the card holds
-/// them, the sprite lets its own pixels go, so no picture is kept twice. Textures of sprites the game
-/// has dropped are released on the render thread every few seconds.
+/// them, the sprite lets its own pixels go, so no picture is kept twice. A sprite repainted at another
+/// scale is uploaded again the next time it is drawn. Textures of sprites the game has dropped are
+/// released on the render thread every few seconds.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -18,11 +19,14 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
-    public bool Contains(Sprite sprite) => _entries.ContainsKey(sprite.Id);
-
     public Texture2D Get(Sprite sprite)
     {
-        if (_entries.TryGetValue(sprite.Id, out var entry)) return entry.Texture;
+        if (_entries.TryGetValue(sprite.Id, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            Rl.UnloadTexture(entry.Texture);
+            _entries.Remove(sprite.Id);
+        }
         using var pixels = Prepare(sprite);
         return pixels == null ? default : Add(sprite, pixels);
     }
@@ -32,7 +36,8 @@ internal sealed class TextureCache : IDisposable
     {
         try
         {
-            if (!_entries.ContainsKey(sprite.Id)) Add(sprite, pixels);
+            // Pixels of an older version (the sprite was repainted meanwhile) are not worth a texture.
+            if (!_entries.ContainsKey(sprite.Id) && pixels.Version == sprite.Version) Add(sprite, pixels);
         }
         finally
         {
@@ -47,8 +52,8 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Add(Sprite sprite, TexturePixels pixels)
     {
         var texture = Upload(pixels);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture);
-        sprite.ReleasePixels();
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version);
+        sprite.ReleasePixels(pixels.Version);
         return texture;
     }
 
@@ -92,5 +97,5 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture);
+    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version);
 }

@@ -12,8 +12,9 @@ namespace Tessamar.Engine.Raylib.Graphics;
 /// </summary>
 internal sealed unsafe class TexturePixels : IDisposable
 {
-    private TexturePixels(int width, int height, int levels, nint bytes, long length)
+    private TexturePixels(int width, int height, int levels, nint bytes, long length, int version)
     {
+        Version = version;
         Width = width;
         Height = height;
         Levels = levels;
@@ -23,6 +24,9 @@ internal sealed unsafe class TexturePixels : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>The sprite's <see cref="Sprite.Version"/> these pixels are of.</summary>
+    public int Version { get; }
 
     /// <summary>Mipmap levels held, the full size included: down to one pixel.</summary>
     public int Levels { get; }
@@ -42,7 +46,7 @@ internal sealed unsafe class TexturePixels : IDisposable
         return levels;
     }
 
-    public static TexturePixels Prepare(PixelImage image)
+    public static TexturePixels Prepare(PixelImage image, int version = 0)
     {
         ArgumentNullException.ThrowIfNull(image);
         var (w, h) = (image.Width, image.Height);
@@ -52,7 +56,7 @@ internal sealed unsafe class TexturePixels : IDisposable
         var all = new Span<byte>((void*)bytes, checked((int)length));
         Premultiply(image.Pixels, all[..(4 * w * h)]);
         FillLevels(all, w, h, levels, 4);
-        return new TexturePixels(w, h, levels, bytes, length);
+        return new TexturePixels(w, h, levels, bytes, length, version);
     }
 
     /// <summary>Bytes of a full chain of <paramref name="levels"/> levels.</summary>

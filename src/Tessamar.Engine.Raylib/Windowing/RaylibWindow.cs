@@ -8,6 +8,7 @@ internal sealed class RaylibWindow : IDisposable
 {
     private readonly RaylibWindowOptions _options;
     private bool _open;
+    private DisplayProbe? _display;
 
     public RaylibWindow(RaylibWindowOptions options) => _options = options;
 
@@ -23,23 +24,30 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window at its size, still hidden: <see cref="Show"/> shows it.</summary>
     public void Open()
     {
-        if (!DisplayProbe.TryReach(out var problem))
-            throw new InvalidOperationException($"The window could not be opened: {problem}.");
+        _display = DisplayProbe.TryOpen(out var problem, out var needed);
+        if (_display == null && needed) throw new WindowUnavailableException($"The window could not be opened: {problem}.");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until sized: the monitor is only known once the window system is up.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Always running: a minimised window still polls, so the game can pause, save and be closed.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         var provisional = _options.Size ?? new WindowSize(WindowSize.DesignWidth / 2, WindowSize.DesignHeight / 2);
         Rl.InitWindow(provisional.Width, provisional.Height, _options.Title);
         if (!Rl.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: the graphics driver refused it.");
+            throw new WindowUnavailableException("The window could not be opened: the graphics driver refused it.");
         _open = true;
 
         var monitor = Rl.GetCurrentMonitor();
         var monitorWidth = Rl.GetMonitorWidth(monitor);
         var monitorHeight = Rl.GetMonitorHeight(monitor);
-        var size = _options.Size ?? WindowSize.FitToScreen(monitorWidth, monitorHeight);
+        var remembered = _options.Size == null && !_options.Fullscreen ? _options.Remembered : null;
+        var size = _options.Size ?? RememberedSize(remembered, monitorWidth, monitorHeight)
+            ?? WindowSize.FitToScreen(monitorWidth, monitorHeight);
         Rl.SetWindowSize(size.Width, size.Height);
-        if (monitorWidth > 0 && monitorHeight > 0)
+        if (remembered is { } place && OnSomeMonitor(place with { Width = size.Width, Height = size.Height }))
+        {
+            Rl.SetWindowPosition(place.X, place.Y);
+        }
+        else if (monitorWidth > 0 && monitorHeight > 0)
         {
             var origin = Rl.GetMonitorPosition(monitor);
             Rl.SetWindowPosition(
@@ -47,13 +55,48 @@ internal sealed class RaylibWindow : IDisposable
                 (int)origin.Y + Math.Max(0, (monitorHeight - size.Height) / 2));
         }
         Rl.SetWindowMinSize(120, 160);
-        if (_options.Fullscreen) ToggleFullscreen();
+        var fullscreen = _options.Fullscreen || remembered is { Fullscreen: true };
+        if (fullscreen) ToggleFullscreen();
         // Frames drawn before the new size is taken in would come out at the provisional size, a small
         // patch in a black window.
-        if (size != provisional || _options.Fullscreen) SettleSize();
+        if (size != provisional || fullscreen) SettleSize();
         // Escape is the game's back key, not a quit key.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFrameRate);
+    }
+
+    /// <summary>Where the window is, or was before it went fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (IsFullscreen) return _beforeFullscreen with { Fullscreen = true };
+            var position = Rl.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Width, Height, false);
+        }
+    }
+
+    private WindowPlacement _beforeFullscreen;
+
+    /// <summary>The remembered size, shrunk into the monitor if that has become smaller.</summary>
+    private static WindowSize? RememberedSize(WindowPlacement? remembered, int monitorWidth, int monitorHeight)
+    {
+        if (remembered is not { } place) return null;
+        var width = Math.Clamp(place.Width, WindowSize.Smallest, WindowSize.Largest);
+        var height = Math.Clamp(place.Height, WindowSize.Smallest, WindowSize.Largest);
+        if (monitorWidth > 0) width = Math.Min(width, monitorWidth);
+        if (monitorHeight > 0) height = Math.Min(height, monitorHeight);
+        return new WindowSize(width, height);
+    }
+
+    private static bool OnSomeMonitor(WindowPlacement place)
+    {
+        for (var i = 0; i < Rl.GetMonitorCount(); i++)
+        {
+            var origin = Rl.GetMonitorPosition(i);
+            if (place.IsOn((int)origin.X, (int)origin.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i))) return true;
+        }
+        return false;
     }
 
     /// <summary>Takes the new size in: the GL driver sizes its buffers anew only when a frame is
@@ -73,14 +116,24 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>Borderless fullscreen on the window's monitor, so the video mode never changes.</summary>
     public void ToggleFullscreen()
     {
+        if (!IsFullscreen) _beforeFullscreen = Placement;
         Rl.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>Calls <paramref name="lost"/> when the X server goes away under the window; the
+    /// process ends with exit code 1 once it returns.</summary>
+    public void OnDisplayLost(Action<string> lost) => _display?.OnServerLost(lost);
+
     public void Dispose()
     {
-        if (!_open) return;
-        _open = false;
-        Rl.CloseWindow();
+        if (_open)
+        {
+            _open = false;
+            Rl.CloseWindow();
+        }
+        // Only once raylib's own connection is gone, so closing this one never resets the server under it.
+        _display?.Dispose();
+        _display = null;
     }
 }

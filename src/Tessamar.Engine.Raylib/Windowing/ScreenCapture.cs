@@ -4,7 +4,7 @@ namespace Tessamar.Engine.Raylib.Windowing;
 internal static class ScreenCapture
 {
     /// <summary>Reads the frame drawn so far (call before the buffers swap) and writes it to
-    /// <paramref name="path"/>, creating its folder. Returns false, with the reason, on failure.</summary>
+    /// <paramref name="path"/>, whose folder must exist. Returns false, with the reason, on failure.</summary>
     public static unsafe bool TrySave(string path, out string error)
     {
         error = "";
@@ -23,7 +23,6 @@ internal static class ScreenCapture
             try
             {
                 var full = Path.GetFullPath(path);
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
                 return true;
             }

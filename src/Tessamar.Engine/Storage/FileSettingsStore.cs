@@ -6,16 +6,33 @@ namespace Tessamar.Engine.Storage;
 
 /// <summary>
 /// The settings store on disk: one JSON file, <c>settings.json</c>, in the data folder.
-/// Every save writes a temporary file beside it, flushes it to the disk and swaps it in, keeping
-/// the previous file as <c>settings.json.bak</c>; a crash at any moment leaves a whole file. A live
-/// file that cannot be read falls back to the backup, and a bad file is renamed aside, never
-/// overwritten. A failing disk makes <see cref="Save"/> return false and log; the values stay in
-/// memory and the next save tries again. Nothing here throws for an I/O failure.
+/// Every save writes a temporary file beside it, flushes it to the disk and swaps it in; a crash at
+/// any moment leaves a whole file. The backup, <c>settings.json.bak</c>, is a generation: the first
+/// save of each run turns the previous run's file into it, and later saves of the run leave it alone,
+/// so a record damaged during a run can still be had from the run before. A live file that cannot be
+/// read (damaged, not text, not a regular file, absurdly large, or failing to read at all) falls back
+/// to the backup, and a bad file is renamed aside, never overwritten; a value of a type the store
+/// does not hold is kept aside under "key.unreadable" as its JSON text. A failing disk makes
+/// <see cref="Save"/> return false and log; the values stay in memory and the next save tries again.
+/// Nothing here throws for an I/O failure. Values may be read and written, and saves made, from any
+/// thread: saves are made one at a time.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
     public const string LogCategory = "Storage";
+
+    /// <summary>Suffix of the key under which a value the store cannot hold is kept as its JSON text.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
+    /// <summary>A settings file larger than this is damaged, not read.</summary>
+    public const int MaxFileLength = 8 * 1024 * 1024;
+
+    // Saves run one at a time, wherever they are called from.
+    private readonly Lock _saveLock = new();
+
+    // Set once a save of this run has turned the previous run's file into the backup.
+    private bool _rotated;
 
     private readonly SettingsValues _values = new();
     private readonly Logger _logger;
@@ -27,7 +44,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly List<string> _pendingSetAside = [];
     private readonly List<string> _setAside = [];
 
-    private bool _lastSaveFailed;
+    private volatile bool _lastSaveFailed;
 
     public FileSettingsStore(
         string folder,
@@ -70,7 +87,18 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public void DeleteAll() => _values.DeleteAll();
 
+    /// <summary>Whether the last save failed (and no save has worked since).</summary>
+    public bool LastSaveFailed => _lastSaveFailed;
+
     public bool Save()
+    {
+        lock (_saveLock)
+        {
+            return SaveNow();
+        }
+    }
+
+    private bool SaveNow()
     {
         if (!SetPendingFilesAside())
         {
@@ -81,7 +109,7 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             _files.CreateDirectory(Folder);
             _files.WriteDurably(TempPath, data);
-            if (_files.FileExists(LivePath))
+            if (!_rotated && _files.FileExists(LivePath))
             {
                 _files.Replace(TempPath, LivePath, BackupPath);
             }
@@ -89,6 +117,7 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 _files.Move(TempPath, LivePath, overwrite: true);
             }
+            _rotated = true;
         }
         catch (Exception e) when (IsIoFailure(e))
         {
@@ -124,14 +153,11 @@ public sealed class FileSettingsStore : ISettingsStore
 
         RemoveStaleTemp();
 
-        var live = TryRead(LivePath, out var liveProblem);
+        var live = TryRead(LivePath, out var liveProblem, out var liveSkipped);
         if (live is not null)
         {
             _values.DeleteAll();
-            foreach (var (key, value) in live)
-            {
-                ApplyLoaded(key, value);
-            }
+            Apply(live, liveSkipped);
             return SettingsLoadResult.Live;
         }
         var liveExists = liveProblem is not null;
@@ -140,13 +166,10 @@ public sealed class FileSettingsStore : ISettingsStore
             SetAside(LivePath, liveProblem!);
         }
 
-        var backup = TryRead(BackupPath, out var backupProblem);
+        var backup = TryRead(BackupPath, out var backupProblem, out var backupSkipped);
         if (backup is not null)
         {
-            foreach (var (key, value) in backup)
-            {
-                ApplyLoaded(key, value);
-            }
+            Apply(backup, backupSkipped);
             _logger.Warn(LogCategory, liveExists
                 ? $"{LivePath} is unreadable ({liveProblem}); loaded the backup {BackupPath} instead."
                 : $"{LivePath} is missing; loaded the backup {BackupPath} instead.");
@@ -168,48 +191,67 @@ public sealed class FileSettingsStore : ISettingsStore
         return SettingsLoadResult.Unreadable;
     }
 
-    private void ApplyLoaded(string key, object value)
+    private void Apply(List<KeyValuePair<string, object>> values, List<KeyValuePair<string, string>> skipped)
     {
-        if (value is int number)
+        foreach (var (key, value) in values)
         {
-            _values.SetInt(key, number);
+            if (value is int number)
+            {
+                _values.SetInt(key, number);
+            }
+            else if (value is string text)
+            {
+                _values.SetString(key, text);
+            }
         }
-        else if (value is string text)
+        // Kept like a damaged record: the next save must not drop what the player had.
+        foreach (var (key, raw) in skipped)
         {
-            _values.SetString(key, text);
+            var aside = key + UnreadableSuffix;
+            for (var n = 2; _values.HasKey(aside) && _values.GetString(aside, "") != raw; n++)
+            {
+                aside = $"{key}{UnreadableSuffix}-{n.ToString(CultureInfo.InvariantCulture)}";
+            }
+            _values.SetString(aside, raw);
         }
     }
 
     /// <summary>The file's values, or null with <paramref name="problem"/> saying why it is
-    /// unusable (problem stays null when the file simply does not exist).</summary>
-    private List<KeyValuePair<string, object>>? TryRead(string path, out string? problem)
+    /// unusable (problem stays null when the file simply does not exist). Any failure to read it
+    /// counts as damage.</summary>
+    private List<KeyValuePair<string, object>>? TryRead(string path, out string? problem,
+        out List<KeyValuePair<string, string>> skipped)
     {
         problem = null;
-        byte[] data;
+        skipped = [];
         try
         {
             if (!_files.FileExists(path))
             {
                 return null;
             }
-            data = _files.ReadAllBytes(path);
+            var data = _files.ReadAllBytes(path, MaxFileLength);
+            if (!SettingsJson.TryParse(data, out var values, out skipped, out var error))
+            {
+                problem = error;
+                return null;
+            }
+            if (skipped.Count > 0)
+            {
+                _logger.Warn(LogCategory,
+                    $"{path}: values that are neither text nor an integer were kept aside as text: " +
+                    $"{string.Join(", ", skipped.Select(static s => s.Key))}.");
+            }
+            return values;
         }
-        catch (Exception e) when (IsIoFailure(e))
+#pragma warning disable CA1031 // whatever stops the read, the file is treated as damaged
+        catch (Exception e)
+#pragma warning restore CA1031
         {
             problem = "it could not be read: " + e.Message;
+            skipped = [];
             return null;
         }
-        if (!SettingsJson.TryParse(data, out var values, out var skipped, out var error))
-        {
-            problem = error;
-            return null;
-        }
-        if (skipped.Count > 0)
-        {
-            _logger.Warn(LogCategory,
-                $"{path}: ignored values that are neither text nor an integer: {string.Join(", ", skipped)}.");
-        }
-        return values;
     }
 
     private void SetAside(string path, string problem)

@@ -8,8 +8,13 @@ namespace Tessamar.Engine.Storage;
 /// </summary>
 public interface ISettingsFileSystem
 {
+    /// <summary>Whether anything (a file, a folder, a device) is at <paramref name="path"/>.</summary>
     bool FileExists(string path);
-    byte[] ReadAllBytes(string path);
+
+    /// <summary>The file's bytes. Fails (<see cref="IOException"/>) on anything but a regular file of at
+    /// most <paramref name="maxLength"/> bytes, without waiting on it: a device, a pipe or a folder in
+    /// the file's place reads as nothing or fails, never blocks and never fills the memory.</summary>
+    byte[] ReadAllBytes(string path, int maxLength);
 
     /// <summary>Creates or truncates the file, writes the bytes and flushes them through to the disk.</summary>
     void WriteDurably(string path, ReadOnlySpan<byte> data);
@@ -18,6 +23,7 @@ public interface ISettingsFileSystem
     /// becomes <paramref name="backup"/>.</summary>
     void Replace(string source, string destination, string backup);
 
+    /// <summary>Renames a file (or whatever is in a file's place, a folder included).</summary>
     void Move(string source, string destination, bool overwrite);
     void Delete(string path);
     void CreateDirectory(string path);

@@ -41,18 +41,19 @@ internal static class SettingsJson
     }
 
     /// <summary>
-    /// Reads a settings file. Fails on empty, truncated or malformed text and on anything but an
-    /// object at the top. Members of another type (true, 1.5, null, arrays) are skipped and named
-    /// in <paramref name="skippedKeys"/>: the rest of the file is still good.
+    /// Reads a settings file. Fails on empty, truncated or malformed text, on text that is not valid
+    /// UTF-8 and on anything but an object at the top. Members of another type (true, 1.5, null,
+    /// arrays) are skipped and handed back with their JSON text in <paramref name="skipped"/>: the rest
+    /// of the file is still good.
     /// </summary>
     public static bool TryParse(
         ReadOnlyMemory<byte> data,
         out List<KeyValuePair<string, object>> values,
-        out List<string> skippedKeys,
+        out List<KeyValuePair<string, string>> skipped,
         out string error)
     {
         values = [];
-        skippedKeys = [];
+        skipped = [];
         if (data.Span.Trim(" \t\r\n"u8).IsEmpty)
         {
             error = "the file is empty";
@@ -79,7 +80,7 @@ internal static class SettingsJson
                 }
                 else
                 {
-                    skippedKeys.Add(member.Name);
+                    skipped.Add(new(member.Name, member.Value.GetRawText()));
                 }
             }
             error = "";
@@ -88,6 +89,12 @@ internal static class SettingsJson
         catch (JsonException e)
         {
             error = "not valid JSON: " + e.Message;
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Names and strings are only decoded when read: bytes that are not UTF-8 surface here.
+            error = "not valid text: " + e.Message;
             return false;
         }
     }

@@ -2,11 +2,13 @@ namespace Tessamar.Engine.Storage;
 
 /// <summary>
 /// The typed key-value map behind both stores. A key holds either a string or an int; reading it
-/// as the other type gives the caller's default, as a player-preferences store does.
+/// as the other type gives the caller's default, as a player-preferences store does. Safe to use
+/// from several threads: a save may copy the values while the game changes them.
 /// </summary>
 internal sealed class SettingsValues
 {
     private readonly Dictionary<string, object> _values;
+    private readonly Lock _lock = new();
 
     public SettingsValues()
     {
@@ -25,31 +27,37 @@ internal sealed class SettingsValues
         }
     }
 
-    public int Count => _values.Count;
+    public int Count
+    {
+        get
+        {
+            lock (_lock) return _values.Count;
+        }
+    }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.ContainsKey(key);
+        lock (_lock) return _values.ContainsKey(key);
     }
 
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        lock (_lock) return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = value;
+        lock (_lock) _values[key] = value;
     }
 
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+        lock (_lock) return _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -57,8 +65,12 @@ internal sealed class SettingsValues
         ArgumentNullException.ThrowIfNull(key);
         // Counters and flags are stored during play: small numbers share one box each, and a value
         // stored again keeps its box, so storing them costs nothing.
-        if (_values.TryGetValue(key, out var old) && old is int same && same == value) return;
-        _values[key] = value is >= SmallIntMin and <= SmallIntMax ? s_smallInts[value - SmallIntMin] : value;
+        var boxed = value is >= SmallIntMin and <= SmallIntMax ? s_smallInts[value - SmallIntMin] : null;
+        lock (_lock)
+        {
+            if (_values.TryGetValue(key, out var old) && old is int same && same == value) return;
+            _values[key] = boxed ?? value;
+        }
     }
 
     private const int SmallIntMin = -1;
@@ -69,11 +81,17 @@ internal sealed class SettingsValues
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values.Remove(key);
+        lock (_lock) _values.Remove(key);
     }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        lock (_lock) _values.Clear();
+    }
 
     /// <summary>A copy in key order, so written files and test snapshots are stable.</summary>
-    public SortedDictionary<string, object> Snapshot() => new(_values, StringComparer.Ordinal);
+    public SortedDictionary<string, object> Snapshot()
+    {
+        lock (_lock) return new(_values, StringComparer.Ordinal);
+    }
 }

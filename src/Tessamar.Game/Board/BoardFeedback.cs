@@ -1,5 +1,5 @@
 using Tessamar.Engine.Tweens;
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Services.Audio;
 
@@ -12,10 +12,10 @@ public static class BoardFeedback
 
     public static void Vibrate(int nType) => VibrationManager.Instance?.Vibrate(nType);
 
-    /// <summary>Shakes the classic game's board frame with its tuning, unless it is already shaking.</summary>
+    /// <summary>Shakes the running game's board frame with its tuning, unless it is already shaking.</summary>
     public static void ShakeFrame()
     {
-        var gp = GamePlay.Instance;
+        var gp = BoardPlay.Current;
         var frame = gp?.transformShake;
         if (gp == null || frame == null || frame.IsDestroyed || frame.IsTweening()) return;
         frame.DoShakePosition(gp.shakeDuration, gp.shakeStrength, gp.shakeVibrato, gp.shakeRandomness,

@@ -23,6 +23,8 @@ public static partial class BoardTemplates
     {
         var size = new Vector2(MyDefine.BLOCK_WIDTH_1010, MyDefine.BLOCK_HEIGHT_1010);
         var root = new SceneObject(GameBoardGenerator.BLOCK_POOL) { SizeDelta = size };
+        // Its four images, and an item figure with its drawing part that come and go during play.
+        root.ReserveChildren(8);
         root.AddComponent(new BoxCollider2D { Size = size });
 
         var empty = CellImage(root, "EmptyBlock", sprites(BoardSpriteNames.CellEmpty), MyDefine.COLOR_ORIGIN, size);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 using Tessamar.Game.Frame;
 
 namespace Tessamar.Game.Board;
@@ -11,7 +12,7 @@ public partial class GameBoardGenerator
     public void SetupPreviousSessionBoard()
     {
         var data = previousSessionData;
-        var gp = GamePlay.Instance;
+        var gp = BoardPlay.Current;
         if (data == null || gp == null) return;
         var grid = gp.blockGrid;
 
@@ -46,8 +47,7 @@ public partial class GameBoardGenerator
         }
 
         ScoreManager.Instance?.AddScore(data.score, false, 0, false, CurrentMode != Mode.ClassicMode, false);
-        gp.shownRecordBreaking = data.shownRecordBreaking;
-        gp.TotalRescueDone = data.TotalRescueDone;
+        gp.RestoreSession(data);
     }
 
     /// <summary>A saved number; damaged text counts as 0.</summary>

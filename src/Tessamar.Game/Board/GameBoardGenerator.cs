@@ -3,7 +3,7 @@ using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Physics;
 using Tessamar.Engine.UI;
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Spawn;
@@ -60,7 +60,7 @@ public partial class GameBoardGenerator : Singleton<GameBoardGenerator>
     /// <summary>Builds the board of the classic and 8 × 8 games into the controller's cell list.</summary>
     public void GenerateClassicBoard()
     {
-        var gp = GamePlay.Instance;
+        var gp = BoardPlay.Current;
         if (gp == null) return;
 
         var rows = previousSessionData?.blockGridInfo;
@@ -170,7 +170,7 @@ public partial class GameBoardGenerator : Singleton<GameBoardGenerator>
 
     private static void ClassicCellShown()
     {
-        if (GamePlay.Instance is { } gp) gp.hideBlockCount--;
+        if (BoardPlay.Current is { } gp) gp.hideBlockCount--;
     }
 
     private static int CountFields(string text)

@@ -24,22 +24,7 @@ public partial class GamePlay
         AudioManager.Instance?.SetBGMPitch(1f);
 
         ReleaseItemFigures();
-        foreach (var block in blockGrid)
-        {
-            if (!block.IsDestroyed) block.Recycle();
-        }
-        blockGrid.Clear();
-        highlightingBlocks.Clear();
-        breakLineBlocks.Clear();
-
-        var spawner = Spawner;
-        if (spawner != null)
-        {
-            foreach (var slot in spawner.ShapeContainers) RecycleSlotShape(slot);
-            if (spawner.ShapeKeep != null) RecycleSlotShape(spawner.ShapeKeep);
-        }
-        if (_droppingShape is { IsDestroyed: false } dropping) dropping.Recycle();
-        _droppingShape = null;
+        ReleaseBoard();
     }
 
     /// <summary>Item figures go back to their pools once per game, whichever of game over and close
@@ -52,12 +37,5 @@ public partial class GamePlay
         {
             if (block.fishItem != null) block.RecycleFishItem();
         }
-    }
-
-    private static void RecycleSlotShape(Board.ShapeContainer slot)
-    {
-        var shape = slot.shapeinfo;
-        slot.shapeinfo = null;
-        if (shape is { IsDestroyed: false }) shape.Recycle();
     }
 }

@@ -12,7 +12,7 @@ public partial class GamePlay
     private bool _savedGameCleared;
 
     /// <summary>Refreshes the snapshot from the live game, creating it on the first call.</summary>
-    public void SetCurrSessionData()
+    public override void SetCurrSessionData()
     {
         if (_savedGameCleared) return;
         currSessionData ??= new GameSessionData();
@@ -23,7 +23,7 @@ public partial class GamePlay
     /// Writes the snapshot of the end of the last completed turn. The live board is not read, so a
     /// save in the middle of a line clear resumes from the turn before it.
     /// </summary>
-    public void SaveProgress()
+    public override void SaveProgress()
     {
         if (currSessionData == null) return;
         var keeper = GameProgressManager.Instance;

@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using System.Collections;
 using System.Numerics;
 using Tessamar.Engine.Core;
@@ -60,7 +61,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
         var lastScore = Score;
         Score += scoreToAdd;
         if (!daily) CheckThresholds(lastScore, Score);
-        if (doAnimate) ShowFloatingScore(scoreToAdd, nCombo, GamePlay.Instance?.posOflastPlacedShape ?? Vector3.Zero);
+        if (doAnimate) ShowFloatingScore(scoreToAdd, nCombo, BoardPlay.Current?.posOflastPlacedShape ?? Vector3.Zero);
         if (!daily) Host.Scheduler.Run(SetScore(lastScore, Score, doAnimate), this);
         if (doGauge) AddExperience(is8x8 ? scoreToAdd / 2 : scoreToAdd);
     }

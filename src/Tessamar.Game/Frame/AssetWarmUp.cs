@@ -26,6 +26,9 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     {
         _library = art;
         _sounds = sounds;
+        // Painted for the window as it opens (the size asked for, when one was), before the first
+        // sprite is, so start-up paints every sprite once.
+        art.Scale = ArtScaleWatcher.ScaleFor(Host.Camera.ScreenWidth, Host.Camera.ScreenHeight);
         if (startNow) StartWorkers();
     }
 

@@ -22,6 +22,11 @@ public static class StartupRouter
     public const string OpenTile8x8 = "tile8x8";
     public const string OpenContinueClassic = "continue-classic";
     public const string OpenContinueTile8x8 = "continue-tile8x8";
+    public const string OpenDaily = "daily";
+    public const string OpenCalendar = "calendar";
+    public const string OpenJewels = "jewels";
+    public const string OpenDailyRewards = "daily-rewards";
+    public const string OpenWeekly = "weekly";
 
     /// <summary>Call once the managers and the canvas are up.</summary>
     public static void Route(Host host)
@@ -31,6 +36,7 @@ public static class StartupRouter
         // Idempotent: a composition that already built the facade keeps its own.
         MaxManager.GetOrCreate();
         if (!host.Options.Arguments.TryGetValue(OpenArgument, out var open)) return;
+        HomePanel.grantsWeekly = Is(open, OpenWeekly);
         var stack = StackManager.Instance;
         if (stack == null) return;
         if (open == ClassicPreview.ItemsMode)
@@ -43,7 +49,7 @@ public static class StartupRouter
         {
             HideIntro();
             stack.Activate10x10GamePlay(true);
-            ClassicPreview.Attach(stack.SceneObject, open == ClassicPreview.GameOverMode);
+            ClassicPreview.Attach(stack.SceneObject, open);
         }
         else if (Is(open, OpenClassic))
         {
@@ -62,6 +68,20 @@ public static class StartupRouter
         else if (Is(open, OpenContinueTile8x8))
         {
             Continue(Mode.Tile8x8Mode);
+        }
+        else if (Is(open, OpenDaily))
+        {
+            HomePanel.Open();
+            if (HomePanel.OpenDaily()) StackManager.Instance?.mainMenu?.Deactivate();
+            else GameLog.Info("Today's daily level is won or there is none; showing the home screen.");
+        }
+        else if (Is(open, OpenWeekly))
+        {
+            HomePanel.Open();
+        }
+        else if (Is(open, OpenCalendar) || Is(open, OpenJewels) || Is(open, OpenDailyRewards))
+        {
+            HomePanel.Open(Is(open, OpenCalendar) ? ScreenNames.CalendarUI : Is(open, OpenJewels) ? ScreenNames.JewelCollection : ScreenNames.DailyScreen);
         }
     }
 

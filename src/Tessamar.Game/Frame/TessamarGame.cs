@@ -47,11 +47,13 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         host.Scene.Add(managers);
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
-        var warmUp = managers.AddComponent<AssetWarmUp>();
-        warmUp.Begin(art, Sounds, startNow: atOnce);
+        managers.AddComponent<AssetWarmUp>().Begin(art, Sounds, startNow: atOnce);
+        managers.AddComponent<ArtScaleWatcher>().art = art;
         var poolManager = managers.AddComponent<PoolManager>();
         managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Statistics.StatisticsManager>();
         managers.AddComponent<LocalizationManager>();
+        managers.AddComponent<Items.Level.LevelManager>();
         var effects = managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
@@ -68,6 +70,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.SetActive(true);
 
         layers.Effects.AddComponent<EffectLayer>();
+        ButtonFocus.Create(layers.Effects);
         Backdrop.Build(layers, art);
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
@@ -92,25 +95,30 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
             poolManager.InitializePools();
         }, needsArt: true);
-        build.Add(() => MenuScreens.Build(layers.Screens, layers.Popups), needsArt: true);
         build.Add(() =>
         {
-            // Start-up chain: the notification permission first, then the outside services; the
-            // advertising start-up that sits between them on a phone is immediate here. It starts once
-            // the home screen exists, since its end is what lets the intro open it.
-            NotificationManager.OnPermissionAnswered += () =>
-            {
-                controller.Init();
-                IntroScreen.OnInitEnded();
-            };
+            MenuScreens.Build(layers.Screens, layers.Popups);
+            Daily.Screen.DailyScreens.Build(layers.Popups);
+        }, needsArt: true);
+        build.Add(() =>
+        {
+            // Start-up chain: the notification permission first, then the ad network; once it has
+            // started, the analytics services and the intro go on (the facade runs those steps). It
+            // starts once the home screen exists, since its end is what lets the intro open it.
+            var ads = Services.Ads.MaxManager.GetOrCreate(layers.Canvas);
+            NotificationManager.OnPermissionAnswered += () => ads?.InitializeNetwork();
             notifications.StartCoroutine(notifications.Co_Init());
             // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
             Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+            // The reward offer waits hidden for a level-up, a new best or a new fish.
+            if (StackManager.Instance is { } stack) stack.reward = Items.Level.RewardWindow.Create(layers.Popups).SceneObject;
             if (host.Options.Arguments.TryGetValue("open", out var open)
                 && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
                 intro.SceneObject.SetActive(false);
             else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
                 HomePanel.Open(open.Length > 5 ? open[5..] : null);
+            else if (open == "shop")
+                HomePanel.Open(ScreenNames.Shop);
 
             StartupRouter.Route(host);
         });

@@ -21,14 +21,41 @@ public static class EncryptedRecord
         if (string.IsNullOrEmpty(text)) return RecordReadStatus.Missing;
         try
         {
-            record = RecordJson.Deserialize<T>(EncDec.Decrypt(text));
+            var json = EncDec.Decrypt(text);
+            if (!HoldsAField<T>(json))
+            {
+                // "{}" (or an object of strangers' keys) would read as a new record and pass for the player's.
+                error = $"the stored object holds none of the fields of {typeof(T).Name}";
+                return RecordReadStatus.Unreadable;
+            }
+            record = RecordJson.Deserialize<T>(json);
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or NotSupportedException
+            or ArgumentException or InvalidOperationException)
         {
             error = e.Message;
             return RecordReadStatus.Unreadable;
         }
         return record == null ? RecordReadStatus.Null : RecordReadStatus.Read;
+    }
+
+    /// <summary>True for "null" (read as no record) and for an object with at least one of the
+    /// record's own fields at its top level.</summary>
+    private static bool HoldsAField<T>(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return true;
+        foreach (var member in root.EnumerateObject())
+            if (FieldNames<T>.All.Contains(member.Name)) return true;
+        return false;
+    }
+
+    private static class FieldNames<T>
+    {
+        public static readonly HashSet<string> All =
+            typeof(T).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+                .Select(static f => f.Name).ToHashSet(StringComparer.Ordinal);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 using Tessamar.Game.Spawn;
 using static Tessamar.Game.Persistence.SessionRows;
 
@@ -11,7 +12,7 @@ public sealed partial class GameProgressManager
     /// a record or a game.</summary>
     public void SetGameSessionData(GameSessionData? data)
     {
-        var game = GamePlay.Instance;
+        var game = BoardPlay.Current;
         if (data == null || game == null) return;
         _latest = data;
 
@@ -26,10 +27,9 @@ public sealed partial class GameProgressManager
         shapes.Clear();
         spawner?.GetAllOnBoardShapeIds(shapes);
         data.keepShapeInfo = spawner?.GetKeepShapeId() ?? -1;
-        data.TotalRescueDone = game.TotalRescueDone;
         snapshot.CaptureBreaking(game.breakLineBlocks);
         data.score = ScoreManager.Instance?.GetScore() ?? 0;
-        data.shownRecordBreaking = game.shownRecordBreaking;
+        game.CaptureSession(data);
         data.rotaionButtonStatus = spawner is { bRotate: true } ? 1 : 0;
     }
 

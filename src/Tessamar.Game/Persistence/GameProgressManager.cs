@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Storage;
 using Tessamar.Game.Board;
@@ -71,7 +72,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
 
     /// <summary>
     /// The saved game of <paramref name="mode"/>, or none when nothing is stored. A value that cannot
-    /// be decrypted or parsed is moved aside (kept under "key.unreadable"), logged, and counts as
+    /// be decrypted or parsed, or whose board is not one of its mode, is moved aside (kept under "key.unreadable"), logged, and counts as
     /// absent, so the player gets a new game rather than a crash or a corrupted board.
     /// </summary>
     public static GameSessionData? ReadSavedGame(ISettingsStore store, Mode mode)
@@ -83,7 +84,11 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
             case RecordReadStatus.Missing:
                 return null;
             case RecordReadStatus.Read:
-                return Repair(data!);
+                var repaired = Repair(data!);
+                if (SessionBoardCheck.Problem(repaired, mode) is not { } problem) return repaired;
+                status = RecordReadStatus.Unreadable;
+                error = problem;
+                break;
         }
         var aside = EncryptedRecord.KeepAside(store, key, MyDefine.GetCurrentUnixTimestamp());
         store.DeleteKey(key);
@@ -108,7 +113,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
     {
         var host = Host.Current;
         if (host == null) return;
-        if (GamePlay.Instance is { IsDestroyed: false } game) game.SaveProgress();
+        if (BoardPlay.Current is { IsDestroyed: false } game) game.SaveProgress();
         else if (Instance is { } keeper) keeper.SaveGame(keeper._latest);
         else return;
         host.Store.Save();

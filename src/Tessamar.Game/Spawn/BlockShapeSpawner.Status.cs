@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using System.Numerics;
 using Tessamar.Engine.Graphics;
 using Tessamar.Game.Board;
@@ -28,7 +29,7 @@ public partial class BlockShapeSpawner
     /// <summary>Places counted by the status check: the slots and the keep slot.</summary>
     private int PlaceCount => ShapeContainers.Length + 1;
 
-    public void CheckOnBoardShapeStatus()
+    public virtual void CheckOnBoardShapeStatus()
     {
         var h = Hooks;
         var game = Game;
@@ -119,7 +120,7 @@ public partial class BlockShapeSpawner
         return keepHoldsShape ? unfit >= 3 : unfit >= 2;
     }
 
-    private static bool Fits(GamePlay? game, ShapeInfo info) => game != null && game.CanExistingBlockPlaced(info);
+    private static bool Fits(BoardPlay? game, ShapeInfo info) => game != null && game.CanExistingBlockPlaced(info);
 
     private static void ShowFitting(ShapeInfo info, bool inKeep)
     {
@@ -184,7 +185,7 @@ public partial class BlockShapeSpawner
     /// waits, which is what taking it out and giving it straight back amounts to; only when no free
     /// copy is ready is one taken out and returned. False when the pool has no such shape.
     /// </summary>
-    private static bool TestPooledShape(GamePlay game, int shapeID, out bool fits, out int nextID)
+    private static bool TestPooledShape(BoardPlay game, int shapeID, out bool fits, out int nextID)
     {
         fits = false;
         nextID = -1;

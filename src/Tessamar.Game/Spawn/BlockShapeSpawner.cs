@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using System.Drawing;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Storage;
@@ -37,7 +38,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     /// <summary>Kept for the screen data; the refill always waits for three empty slots.</summary>
     public bool keepFilledAlways;
 
-    public GamePlay? gamePlay;
+    public BoardPlay? gamePlay;
     public SceneObject? shapeKeepOn;
     public SceneObject? shapeKeepLock;
     public SceneObject? shapeKeepKey;
@@ -61,7 +62,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     protected IShapeSpawnerHooks Hooks =>
         hooks ?? (Game as IShapeSpawnerHooks) ?? SceneLookup<IShapeSpawnerHooks>.Find() ?? NoShapeSpawnerHooks.Instance;
 
-    protected GamePlay? Game => gamePlay ?? GamePlay.Instance;
+    protected BoardPlay? Game => gamePlay ?? BoardPlay.Current;
 
     private ISettingsStore Store => Host.Store;
 
@@ -125,7 +126,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     /// <summary>The running game's score.</summary>
     protected static int CurrentScore => ScoreManager.Instance?.GetScore() ?? 0;
 
-    private float SlotScale => Game?.blockScale ?? 0.5f;
+    protected float SlotScale => Game?.blockScale ?? 0.5f;
 
     private float KeepScale => Game?.blockScaleKeep ?? 0.4f;
 
@@ -133,7 +134,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
 
     private void StoreADCount() => Store.SetInt(MyDefine.PPKEY_ADCOUNT, ADCount);
 
-    private void PlaySound(string soundName) => Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound(soundName);
+    protected void PlaySound(string soundName) => Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound(soundName);
 
     private static void LogException(string message) =>
         GameController.Instance?.FirebaseLogEvent("exception", "log_name", message);

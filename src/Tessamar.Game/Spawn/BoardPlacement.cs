@@ -1,5 +1,5 @@
 using Tessamar.Game.Board;
-using Tessamar.Game.Classic;
+using Tessamar.Game.Play;
 
 namespace Tessamar.Game.Spawn;
 
@@ -49,19 +49,19 @@ public static class BoardPlacement
     }
 
     /// <summary>The board of this game, sized by its builder (or taken as square when there is none).</summary>
-    public static bool CanExistingBlockPlaced(this GamePlay gamePlay, ShapeInfo info)
+    public static bool CanExistingBlockPlaced(this BoardPlay gamePlay, ShapeInfo info)
     {
         BoardSize(gamePlay, out var rows, out var columns);
         return CanExistingBlockPlaced(gamePlay.blockGrid, rows, columns, info);
     }
 
-    public static bool CheckShapeCanPlace(this GamePlay gamePlay, Block placingBlock, ShapeInfo? placingBlockShape)
+    public static bool CheckShapeCanPlace(this BoardPlay gamePlay, Block placingBlock, ShapeInfo? placingBlockShape)
     {
         BoardSize(gamePlay, out var rows, out var columns);
         return CheckShapeCanPlace(gamePlay.blockGrid, rows, columns, placingBlock, placingBlockShape);
     }
 
-    internal static void BoardSize(GamePlay gamePlay, out int rows, out int columns)
+    internal static void BoardSize(BoardPlay gamePlay, out int rows, out int columns)
     {
         var generator = gamePlay.Generator ?? GameBoardGenerator.Instance;
         var count = gamePlay.blockGrid.Count;

@@ -76,21 +76,26 @@ public sealed class LoggerTests
     }
 
     [Fact]
-    public void File_sink_that_cannot_write_counts_the_failure_instead_of_throwing()
+    public void File_sink_that_cannot_write_counts_the_failure_and_warns_once_instead_of_throwing()
     {
         // A directory in place of the log file makes the append fail for real, even as root.
         var folder = Path.Combine(Path.GetTempPath(), "tessamar-log-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            var sink = new FileLogSink(folder);
+            var warnings = new StringWriter();
+            var sink = new FileLogSink(folder, warnings);
             var memory = new MemoryLogSink();
             var logger = new Logger(sink, memory);
             logger.Error("Host", "crash");
             logger.Error("Host", "crash again");
+            logger.Error("Host", "and again");
 
-            Assert.Equal(2, sink.FailedWrites);
-            Assert.Equal(2, memory.Entries.Count);
+            Assert.Equal(3, sink.FailedWrites);
+            Assert.Equal(3, memory.Entries.Count);
+            var lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines);
+            Assert.Contains("logging to standard error only", lines[0]);
         }
         finally
         {

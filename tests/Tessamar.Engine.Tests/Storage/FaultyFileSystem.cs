@@ -21,7 +21,7 @@ internal sealed class FaultyFileSystem : ISettingsFileSystem
 
     public bool FileExists(string path) => _real.FileExists(path);
 
-    public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, int maxLength) => _real.ReadAllBytes(path, maxLength);
 
     public void WriteDurably(string path, ReadOnlySpan<byte> data)
     {

@@ -61,25 +61,69 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "garbage", [0x00, 0xFF, 0x13, 0x37, 0x89, 0x50, 0x4E, 0x47] },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "null", Encoding.UTF8.GetBytes("null") },
+        { "a string that is not UTF-8", [.. "{\"name\": \""u8, 0xC3, 0x28, .. "\"}"u8] },
+        { "a key that is not UTF-8", [.. "{\"na"u8, 0xFF, .. "me\": 1}"u8] },
+        { "too long", [.. "{\"pad\": \""u8, .. Enumerable.Repeat((byte)'a', FileSettingsStore.MaxFileLength), .. "\"}"u8] },
     };
 
+    /// <summary>Things that are no settings file at all in the live file's place.</summary>
+    public static TheoryData<string> NotFiles => ["folder", "pipe", "link to a device"];
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task Something_other_than_a_regular_file_in_the_live_file_s_place_is_damage_never_a_hang(string what)
+    {
+        WriteSaved(Backup, ("score", 120));
+        var live = _folder.File(Live);
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(live);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", live)!)
+                    await mkfifo.WaitForExitAsync();
+                Assert.True(File.Exists(live));
+                break;
+            default:
+                File.CreateSymbolicLink(live, "/dev/zero");
+                break;
+        }
+
+        var opening = Task.Run(() => Open());
+        var first = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10)));
+        Assert.True(first == opening, $"opening the store over a {what} did not return");
+        var store = await opening;
+
+        Assert.Equal(SettingsLoadResult.Backup, store.LoadResult);
+        Assert.Equal(120, store.GetInt("score"));
+        Assert.Equal([_folder.File($"{Live}.corrupt-{Stamp}")], store.SetAsidePaths);
+        Assert.True(store.Save());
+        Assert.Equal(120, new FileSettingsStore(_folder.Path).GetInt("score"));
+    }
+
     [Fact]
-    public void Each_save_swaps_in_a_whole_file_and_keeps_the_previous_one_as_backup()
+    public void Each_save_swaps_in_a_whole_file_and_the_backup_is_the_previous_run_s_file()
     {
         var store = Open();
         Assert.Equal(SettingsLoadResult.New, store.LoadResult);
 
         store.SetInt("score", 1);
         Assert.True(store.Save());
-        Assert.Equal([Live], _folder.Names());
-
         store.SetInt("score", 2);
         Assert.True(store.Save());
-        store.SetInt("score", 3);
-        Assert.True(store.Save());
+        // Within one run the saves only replace the live file.
+        Assert.Equal([Live], _folder.Names());
+
+        var next = Open();
+        next.SetInt("score", 3);
+        Assert.True(next.Save());
+        next.SetInt("score", 4);
+        Assert.True(next.Save());
 
         Assert.Equal([Live, Backup], _folder.Names());
-        Assert.Equal(3, ValuesIn(Live).GetInt("score"));
+        Assert.Equal(4, ValuesIn(Live).GetInt("score"));
+        // The run before's last save: a record spoilt during this run can still be had from there.
         Assert.Equal(2, ValuesIn(Backup).GetInt("score"));
     }
 
@@ -178,6 +222,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = Open(files);
         store.SetInt("score", 1);
         Assert.True(store.Save());
+        store = Open(files);
         store.SetInt("score", 2);
         Assert.True(store.Save());
         var liveBefore = File.ReadAllBytes(_folder.File(Live));
@@ -220,9 +265,10 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void A_live_path_that_cannot_be_written_on_a_real_disk_fails_the_save_without_throwing()
     {
-        // A directory where the file should be blocks the swap for real, even for root.
-        Directory.CreateDirectory(_folder.File(Live));
+        // A directory where the file should be blocks the swap for real, even for root. (One there
+        // at the start is set aside like a damaged file; this one turns up during the run.)
         var store = Open();
+        Directory.CreateDirectory(_folder.File(Live));
         store.SetInt("score", 5);
 
         Assert.False(store.Save());
@@ -278,17 +324,28 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_other_JSON_types_are_skipped_and_the_rest_of_the_file_is_kept()
+    public void Values_of_other_JSON_types_are_kept_aside_as_text_and_the_rest_of_the_file_is_kept()
     {
         File.WriteAllText(_folder.File(Live),
-            "{\"a\": 1, \"b\": true, \"c\": 1.5, \"d\": \"x\", \"e\": 3000000000, \"f\": null, \"g\": [1]}");
+            "{\"a\": 1, \"b\": true, \"c\": 1.5, \"d\": \"x\", \"e\": 3000000000, \"f\": null, \"g\": [1], \"h.unreadable\": \"older\", \"h\": {}}");
 
         var store = Open();
 
         Assert.Equal(SettingsLoadResult.Live, store.LoadResult);
         Assert.Equal(1, store.GetInt("a"));
         Assert.Equal("x", store.GetString("d"));
-        Assert.All(new[] { "b", "c", "e", "f", "g" }, key => Assert.False(store.HasKey(key)));
-        Assert.True(_log.Contains(LogLevel.Warn, "b, c, e, f, g"));
+        Assert.All(new[] { "b", "c", "e", "f", "g", "h" }, key => Assert.False(store.HasKey(key)));
+        Assert.True(_log.Contains(LogLevel.Warn, "b, c, e, f, g, h"));
+        Assert.True(store.Save());
+
+        // Saved and read again, nothing the file held is gone.
+        var again = Open();
+        Assert.Equal("true", again.GetString("b.unreadable"));
+        Assert.Equal("1.5", again.GetString("c.unreadable"));
+        Assert.Equal("3000000000", again.GetString("e.unreadable"));
+        Assert.Equal("null", again.GetString("f.unreadable"));
+        Assert.Equal("[1]", again.GetString("g.unreadable"));
+        Assert.Equal("older", again.GetString("h.unreadable"));
+        Assert.Equal("{}", again.GetString("h.unreadable-2"));
     }
 }

@@ -146,6 +146,23 @@ public sealed class GameDataManagerTests
         Assert.NotEqual("this is not base64", store.GetString("saveData"));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"unknown\":1}")]
+    public void A_record_with_none_of_its_fields_is_unreadable_not_a_new_player(string json)
+    {
+        var store = new MemoryStore();
+        store.SetString("saveData", Stored(json));
+        store.SetString("daily", Stored(json));
+        var (host, data, gc) = Start(store);
+        using var _h = host;
+
+        Assert.Equal(1, data.gameData.level);
+        Assert.Equal(2, ExceptionTexts(gc).Count());
+        Assert.Equal(Stored(json), store.GetString("saveData.unreadable"));
+        Assert.Equal(Stored(json), store.GetString("daily.unreadable"));
+    }
+
     [Fact]
     public void A_second_different_unreadable_record_is_kept_under_its_own_key()
     {

@@ -28,12 +28,50 @@ public sealed class CommandLineTests
     [InlineData("--window", "640x1236x2", "not a window size")]
     [InlineData("--quit-after", "0", "above 0")]
     [InlineData("--quit-after", "-3", "above 0")]
+    [InlineData("--quit-after", "abc", "above 0, not 'abc'")]
+    [InlineData("--quit-after", "", "above 0, not ''")]
+    [InlineData("--quit-after", "NaN", "above 0")]
+    [InlineData("--bench-frames", "abc", "number of frames above 0")]
+    [InlineData("--bench-frames", "2.5", "number of frames above 0")]
     [InlineData("--seed", "many", "many")]
-    public void A_bad_value_is_refused_with_a_message_and_a_failing_exit_code(string option, string value, string message)
+    [InlineData("--lang", "xx", "en or ko, not 'xx'")]
+    [InlineData("--open", "nonsense", "does not know 'nonsense'")]
+    [InlineData("--open", "home:Nope", "does not know 'home:Nope'")]
+    [InlineData("--open", "gameover:abc:99:x", "does not know 'gameover:abc:99:x'")]
+    [InlineData("--data-dir", "", "needs a folder")]
+    [InlineData("--screenshot", "shot.jpg", "ending in .png")]
+    [InlineData("--screenshot", "/nonexistent-folder/shot.png", "does not exist")]
+    [InlineData("--bench-report", "/proc/no/report.txt", "--bench-report")]
+    public void A_bad_value_is_refused_on_one_line_with_exit_code_1(string option, string value, string message)
     {
-        using var run = GameRun.Start(null, [option, value]);
-        Assert.NotEqual(0, run.WaitForExit());
-        Assert.Contains(message, run.Output + run.Errors, StringComparison.OrdinalIgnoreCase);
+        using var run = GameRun.Start(null, [option, value], passDataDir: option != "--data-dir");
+        Assert.Equal(1, run.WaitForExit());
+        var lines = (run.Output + run.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, $"expected one line, got:\n{run.Output}{run.Errors}");
+        Assert.Contains(message, lines[0], StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("home:Settings")]
+    [InlineData("gameover:1200:8:900")]
+    [InlineData("gameover-fireworks")]
+    [InlineData("Continue-Classic")]
+    [InlineData("test-pattern")]
+    public void Every_documented_open_mode_is_accepted(string mode)
+    {
+        // With no display the run gets as far as the window, past the command line's checks.
+        using var run = GameRun.Start(null, ["--open", mode, "--quit-after", "1"]);
+        Assert.Equal(1, run.WaitForExit());
+        Assert.Contains("window could not be opened", run.Errors);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_missing_folder_is_refused_and_no_folder_is_made()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"tessamar-no-shots-{Guid.NewGuid():N}");
+        using var run = GameRun.Start(null, ["--screenshot", Path.Combine(folder, "deeper", "shot.png")]);
+        Assert.Equal(1, run.WaitForExit());
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]

@@ -17,22 +17,17 @@ public sealed class FilesTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     }
 
     [WindowFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    public void A_screenshot_whose_folder_goes_away_during_the_run_fails_it_with_2()
     {
-        // A folder cannot be made inside a file.
-        var blocker = Path.Combine(Path.GetTempPath(), $"tessamar-blocker-{Guid.NewGuid():N}");
-        File.WriteAllText(blocker, "");
-        try
-        {
-            using var run = GameRun.Start(display.Name,
-                ["--open", "test-pattern", "--screenshot", Path.Combine(blocker, "shot.png"), "--quit-after", "0.5"]);
-            Assert.Equal(2, run.WaitForExit());
-            Assert.Contains("screenshot could not be saved", run.Errors);
-        }
-        finally
-        {
-            File.Delete(blocker);
-        }
+        var folder = Path.Combine(Path.GetTempPath(), $"tessamar-shots-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        using var run = GameRun.Start(display.Name,
+            ["--open", "test-pattern", "--screenshot", Path.Combine(folder, "shot.png"), "--quit-after", "2"]);
+        run.WaitForWindow();
+        Directory.Delete(folder);
+        Assert.Equal(2, run.WaitForExit());
+        Assert.Contains("screenshot could not be saved", run.Errors);
+        Assert.False(Directory.Exists(folder), "the run made the folder again");
     }
 
     [WindowFact]

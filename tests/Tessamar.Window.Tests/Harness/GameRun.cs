@@ -24,7 +24,9 @@ public sealed class GameRun : IDisposable
 
     public static string ScreenshotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    public static string ScreenshotPath(string name) => Path.Combine(ScreenshotFolder, name + ".png");
+    /// <summary>Where a screenshot of this name goes; the folder is made, since the game makes none.</summary>
+    public static string ScreenshotPath(string name) =>
+        Path.Combine(Directory.CreateDirectory(ScreenshotFolder).FullName, name + ".png");
 
     /// <summary>The run's own folder: data/, state/ and home/ live under it.</summary>
     public string Folder { get; }
@@ -64,36 +66,8 @@ public sealed class GameRun : IDisposable
         // The tests follow the game through its deals and placements.
         args.Add("--trace-play");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        for (var attempt = 1; ; attempt++)
-        {
-            var run = new GameRun(ProcessRunner.Start(dotnet, args, env), folder, display);
-            if (display == null || attempt == StartAttempts || !run.RefusedByTheXServer()) return run;
-            // Xvfb now and then refuses a new client under load, and raylib then dies inside its window
-            // set-up before the game has done anything; that says nothing about the game, so start again.
-            Console.Error.WriteLine($"window tests: the X server refused the game's window (attempt {attempt}); starting it again");
-            run._process.Dispose();
-        }
-    }
-
-    private const int StartAttempts = 3;
-
-    /// <summary>Waits for the window to be set up; true when the run died because the X server would
-    /// not take the window (GLFW could not open the display).</summary>
-    private bool RefusedByTheXServer()
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (Errors.Contains("[Window] window", StringComparison.Ordinal)) return false;
-            if (_process.HasExited)
-            {
-                var text = Output + Errors;
-                return text.Contains("Failed to open display", StringComparison.Ordinal)
-                       || text.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
-            }
-            Thread.Sleep(20);
-        }
-        return false;
+        // Started once: a window the X server would not take is a fault of the game's start-up, never retried.
+        return new GameRun(ProcessRunner.Start(dotnet, args, env), folder, display);
     }
 
     public int WaitForExit(double seconds = 60) => _process.WaitForExit(TimeSpan.FromSeconds(seconds));

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Tessamar.Window.Tests.Harness;
 
 /// <summary>A virtual X display of 1280 × 1400 on a free display number, started for one test class
-/// and stopped after it.</summary>
-public sealed class XvfbDisplay : IDisposable
+/// and stopped after it. It runs as Xvfb does by default, resetting whenever its last client leaves.</summary>
+public class XvfbDisplay : IDisposable
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 1400;
@@ -12,6 +12,12 @@ public sealed class XvfbDisplay : IDisposable
     private readonly Process? _server;
 
     public XvfbDisplay()
+        : this([])
+    {
+    }
+
+    /// <param name="options">More options for the server, e.g. "-extension", "GLX" to offer no OpenGL.</param>
+    protected XvfbDisplay(string[] options)
     {
         if (Tools.Find("Xvfb") is not { } xvfb) return;
         var start = 60 + Environment.ProcessId % 100;
@@ -24,7 +30,7 @@ public sealed class XvfbDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }.Concat(options))
                 info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
             server.BeginErrorReadLine();
@@ -99,6 +105,13 @@ public sealed class XvfbDisplay : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
         if (_server is { HasExited: false })
         {
             _server.Kill();

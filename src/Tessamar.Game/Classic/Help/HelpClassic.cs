@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Tweens;
@@ -43,7 +44,7 @@ public sealed class HelpClassic : Component
     {
         var hand = handImage?.SceneObject;
         if (hand == null) return;
-        var marks = SceneObject.GetComponentInParent<IHelpMarks>() ?? GamePlay.Instance;
+        var marks = SceneObject.GetComponentInParent<IHelpMarks>() ?? BoardPlay.Current as IHelpMarks;
         var start = marks?.HelpStartMark;
         var end = marks?.HelpEndMark;
         if (start == null || end == null) return;

@@ -1,3 +1,4 @@
+using Tessamar.Game.Play;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Input;
 using Tessamar.Game.Board;
@@ -11,12 +12,12 @@ public sealed class ShapeSlotInput : Component, IPointerDownHandler, IBeginDragH
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (container != null) GamePlay.Instance?.OnPointerDown(container);
+        if (container != null) BoardPlay.Current?.OnPointerDown(container);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => GamePlay.Instance?.OnBeginDrag();
+    public void OnBeginDrag(PointerEventData eventData) => BoardPlay.Current?.OnBeginDrag();
 
-    public void OnDrag(PointerEventData eventData) => GamePlay.Instance?.OnDrag();
+    public void OnDrag(PointerEventData eventData) => BoardPlay.Current?.OnDrag();
 
-    public void OnPointerUp(PointerEventData eventData) => GamePlay.Instance?.OnPointerUp();
+    public void OnPointerUp(PointerEventData eventData) => BoardPlay.Current?.OnPointerUp();
 }

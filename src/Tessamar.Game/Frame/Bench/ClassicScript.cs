@@ -60,6 +60,11 @@ public sealed class ClassicScript(ClassicTable table)
                     if (slot == null) throw new InvalidOperationException("the dealt shapes fit nowhere: the scripted game would end");
                 }
 
+                // A fish that set off from the gauge once the board went still holds touch until it lands.
+                var landBy = host.Clock.Time + TurnLimitSeconds;
+                while (!Classic.Input.InputManager.isTouchAvailable && host.Clock.Time < landBy)
+                    yield return ScriptFrame.Still(FramePhase.Idle);
+
                 // Press the slot, carry the shape over the target in even steps, let go.
                 var from = _table.SlotPoint(slot);
                 yield return new ScriptFrame(FramePhase.Press, PointerAction.Down, from);
@@ -73,9 +78,17 @@ public sealed class ClassicScript(ClassicTable table)
 
                 // Until the glide has landed, the cells have cleared and the celebrations have ended.
                 var end = host.Clock.Time + TurnLimitSeconds;
-                while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet)
-                       && host.Clock.Time < end)
+                // A fish flying in from the level gauge holds touch; a reward offer is declined.
+                while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet
+                        || !Classic.Input.InputManager.isTouchAvailable) && host.Clock.Time < end)
+                {
+                    if (OfferToDecline() is { } decline)
+                    {
+                        yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Down, decline);
+                        yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Up, decline);
+                    }
                     yield return ScriptFrame.Still(FramePhase.Resolve);
+                }
                 for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
 
                 if (t == 0)
@@ -92,6 +105,21 @@ public sealed class ClassicScript(ClassicTable table)
             }
         }
     }
+
+    /// <summary>Where to press "No, thanks" on a reward offer that has settled on screen; none otherwise.</summary>
+    private Vector2? OfferToDecline()
+    {
+        _offer ??= _table.Host.Scene.FindFirst<Items.Level.Reward>(includeInactive: true);
+        if (_offer is not { } offer || !offer.SceneObject.ActiveInHierarchy) return null;
+        if (offer.noThanksButton == null || !Classic.Input.InputManager.isTouchAvailable) return null;
+        if (_table.Host.Clock.Time - offer.shownAt < OfferSettleSeconds) return null;
+        return _table.ToCanvas(offer.noThanksButton.Position);
+    }
+
+    private const double OfferSettleSeconds = 0.8;
+
+    // Found once: the offer lives for the whole run, hidden between its showings.
+    private Items.Level.Reward? _offer;
 
     // The player's choice: the first offered shape, in slot order, at the first cell where it fits.
     private (ShapeContainer? Slot, int Row, int Col) FindPlace()

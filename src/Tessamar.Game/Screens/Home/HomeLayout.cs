@@ -17,6 +17,9 @@ public static class HomeLayout
 {
     public const float SETTINGS_BUTTON_SIZE = 96f;
     public static readonly Vector2 SettingsButtonOffset = new(-66, -66);
+
+    /// <summary>The statistics button sits left of the settings button.</summary>
+    public static readonly Vector2 StatisticsButtonOffset = new(-66 - 112, -66);
     public const float TAB_BAR_HEIGHT = 150f;
     public static readonly Vector2 TabButtonSize = new(196, 124);
     public const float TAB_BUTTON_STEP = 208f;
@@ -55,6 +58,13 @@ public static class HomeLayout
         settings.SceneObject.AnchoredPosition = SettingsButtonOffset;
         settings.OnClick.AddListener(panel.OnSettingsButtonPressed);
 
+        var statistics = MenuWidgets.IconButton(root, "StatisticsButton", ArtNames.ButtonRound, ArtNames.IconChart,
+            SETTINGS_BUTTON_SIZE, Vector2.Zero);
+        statistics.SceneObject.SetAnchor(new Vector2(1, 1));
+        statistics.SceneObject.AnchoredPosition = StatisticsButtonOffset;
+        statistics.OnClick.AddListener(panel.OnStatisticsButtonPressed);
+
+        DailyBar.Create(root, panel);
         BuildTabBar(root, panel);
         panel.SetTabButtons(HomePanel.TAB_CLASSIC);
         return panel;

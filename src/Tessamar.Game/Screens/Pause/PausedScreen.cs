@@ -130,9 +130,9 @@ public sealed class PausedScreen : Component
         Close();
     }
 
-    private IResumeAdvertising? Advertising => Host.Scene.FindFirst<IResumeAdvertising>();
+    private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();
 
-    private void SendEvent(string name) => Host.Scene.FindFirst<IGameEvents>()?.SendEvent(name);
+    private static void SendEvent(string name) => Required.Find<IGameEvents>()?.SendEvent(name);
 
     // A restart may come while the daily result is up; it goes at once, name and all, so the back
     // key does not act on a window that is no longer there.

@@ -24,10 +24,20 @@ public sealed class SavedGameLifecycleTests
         Assert.False(GameProgressManager.HasSavedGame(Mode.Tile8x8Mode));
         Assert.False(GameProgressManager.HasSavedGame(Mode.DailyMode));
 
+        // A 10 × 10 board is no 8 × 8 game.
         store.SetString("Tile8x8Mode", store.GetString("ClassicMode"));
-        store.SetString("ClassicMode", "");
-        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
+        Assert.False(GameProgressManager.HasSavedGame(Mode.Tile8x8Mode));
+    }
+
+    [Fact]
+    public void An_8x8_game_left_offers_continue_for_its_mode_only()
+    {
+        var store = new MemoryStore();
+        PlayAndLeave(store, Mode.Tile8x8Mode);
+        using var host = GameTestHost.Create(store: store);
+
         Assert.True(GameProgressManager.HasSavedGame(Mode.Tile8x8Mode));
+        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
     }
 
     [Fact]
@@ -91,7 +101,34 @@ public sealed class SavedGameLifecycleTests
         EncDec.Encrypt("{\"blockGridInfo\":[\"3,-1"),
         EncDec.Encrypt("{\"score\":\"many\"}"),
         EncDec.Encrypt("null"),
+        // A record of none of its fields, which would pass for a new game's.
+        EncDec.Encrypt("{}"),
+        EncDec.Encrypt("{\"name\":\"x\"}"),
+        // Boards of no size the mode has: one would hang the start, one cover the buttons.
+        EncDec.Encrypt(Board(400, 400)),
+        EncDec.Encrypt(Board(60, 60)),
+        EncDec.Encrypt(Board(8, 8)),
+        // The first row short of a field: the board would not be square and its reveal never end.
+        EncDec.Encrypt(Board(10, 10).Replace("\"-1,-1,", "\"-1,", StringComparison.Ordinal)),
+        EncDec.Encrypt(Board(10, 11)),
     };
+
+    private static string Board(int rows, int columns)
+    {
+        var row = "\"" + string.Join(",", Enumerable.Repeat("-1", columns)) + "\"";
+        return "{\"blockGridInfo\":[" + string.Join(",", Enumerable.Repeat(row, rows)) + "],\"shapeInfo\":\"1,2,3\",\"score\":5}";
+    }
+
+    [Fact]
+    public void A_saved_board_of_its_mode_s_size_is_continued()
+    {
+        using var host = GameTestHost.Create();
+        host.Store.SetString("ClassicMode", EncDec.Encrypt(Board(10, 10)));
+        host.Store.SetString("Tile8x8Mode", EncDec.Encrypt(Board(8, 8)));
+
+        Assert.True(GameProgressManager.HasSavedGame(Mode.ClassicMode));
+        Assert.True(GameProgressManager.HasSavedGame(Mode.Tile8x8Mode));
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

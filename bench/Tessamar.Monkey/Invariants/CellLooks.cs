@@ -2,8 +2,8 @@ using Tessamar.Game.Play;
 
 namespace Tessamar.Monkey.Invariants;
 
-/// <summary>A board cell is filled exactly when it shows a shape's colour: no cell is both empty and
-/// coloured, and none is filled without a colour.</summary>
+/// <summary>A board cell is filled exactly when it shows a shape's colour or a jewel: no cell is both
+/// empty and coloured, and none is filled with nothing to show.</summary>
 public sealed class CellLooks : Invariant
 {
     public override string Name => "no cell is both empty and coloured";
@@ -16,7 +16,9 @@ public sealed class CellLooks : Invariant
         {
             var cell = cells[i];
             if (cell.IsDestroyed) return $"cell {i} is destroyed but still on the board";
-            if (cell.isFilled != (cell.blockID != -1))
+            // A daily jewel fills its cell without a shape's colour.
+            var shows = cell.blockID != -1 || cell.jewelColor != Tessamar.Game.Frame.JewelColor.NONE;
+            if (cell.isFilled != shows)
                 return $"cell ({cell.rowID}, {cell.columnID}) has isFilled = {cell.isFilled} and blockID = {cell.blockID}";
             // An empty cell may show a see-through preview, never a solid colour.
             if (!cell.isFilled && cell.blockSprite is { Sprite: not null } sprite && sprite.Color.A > 0.99f

@@ -101,6 +101,7 @@ public sealed partial class DailyPlay
             dailyPlayUI.gameClear = true;
             dailyPlayUI.RefreshScoreText(level.goalScore);
         }
+        CountFinished(won: true);
         ClearScreen.Open(this)?.ScoreModeClear(level.goalScore);
     }
 
@@ -108,6 +109,7 @@ public sealed partial class DailyPlay
     {
         if (GameClear) return;
         if (dailyPlayUI != null) dailyPlayUI.gameClear = true;
+        CountFinished(won: true);
         ClearScreen.Open(this)?.JewelModeClear((int)colour);
     }
 
@@ -147,6 +149,7 @@ public sealed partial class DailyPlay
         yield return MyDefine.WAITUNTIL_SUNSTABLECOUNT_ZERO;
         if (GameClear || _losing) yield break;
         _losing = true;
+        CountFinished(won: false);
         GameController.Instance?.FirebaseLogEvent("fail_stage", "fail_level", "fail_" + (leveldata?.Name ?? ""));
         var pause = StackManager.Instance?.pauseSceen;
         if (pause is { IsDestroyed: false, ActiveSelf: true }) pause.Deactivate();

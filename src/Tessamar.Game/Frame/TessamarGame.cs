@@ -64,6 +64,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<SavedGamesIndex>();
         ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
+        // The blocks get their shape marks before anything paints them, when the player chose them.
+        if (Screens.Settings.ShapeMarks.IsOn(host.Store)) art.SetShapeMarks(true).Apply();
         var layers = BuildCanvas(host);
         Layers = layers;
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();

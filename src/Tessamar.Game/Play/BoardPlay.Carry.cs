@@ -70,7 +70,7 @@ public abstract partial class BoardPlay
         if (isBlockActionPlace || (isDragging && !isCarrying)) return false;
         if (isCarrying && currentContainer == slot) return true;
         var shape = slot.shapeinfo;
-        if (shape == null || slot.shapeActionCount > 0) return false;
+        if (shape == null || slot.shapeActionCount > 0 || !CanReach(slot)) return false;
         if (isCarrying) PutBackCarried();
         if (IsPlayingAdOffer(shape)) return false;
 
@@ -88,6 +88,18 @@ public abstract partial class BoardPlay
         var (row, column) = NearestFit(shape);
         MoveCarriedTo(row, column);
         return true;
+    }
+
+    /// <summary>Whether a press on <paramref name="slot"/> would reach it now: presses are let through
+    /// and no guide, window or flying item covers it. The keys obey whatever stops the pointer.</summary>
+    public bool CanReach(ShapeContainer slot)
+    {
+        if (!Host.Events.Enabled) return false;
+        var at = slot.SceneObject.Position;
+        var top = Host.Events.RaycastTop(new Vector2(at.X, at.Y));
+        for (var o = top?.SceneObject; o != null; o = o.Parent)
+            if (o == slot.SceneObject) return true;
+        return false;
     }
 
     /// <summary>Moves the keys' shape by whole cells; its cell 0 stays on the board.</summary>
@@ -130,7 +142,7 @@ public abstract partial class BoardPlay
     /// otherwise sends it back), exactly as letting go of a drag would.</summary>
     public void DropCarried()
     {
-        if (!isCarrying || isBlockActionPlace) return;
+        if (!isCarrying || isBlockActionPlace || !Host.Events.Enabled) return;
         if (carriedByKeys && highlightingBlocks.Count == 0)
         {
             // The keys never throw a shape back by accident: a place that does not fit says so.

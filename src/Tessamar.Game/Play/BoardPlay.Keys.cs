@@ -21,7 +21,7 @@ public abstract partial class BoardPlay
     {
         var input = Host.Input;
         if (input.WasPressed(KeyAction.PutBack)) PutBackCarried();
-        if (!IsTopScreen) return;
+        if (!IsTopScreen || !Host.Events.Enabled) return;
 
         if (input.WasPressed(KeyAction.Slot1)) PickSlot(0);
         if (input.WasPressed(KeyAction.Slot2)) PickSlot(1);

@@ -41,6 +41,8 @@ public sealed class ThreeWaysTests
             var move = plan != null ? plan[n] : Choose(f);
             var (slot, row, col) = move;
             if (slot < 0) break;
+            // A guide or a flying item may hold the slots for a while; every way waits the same.
+            Assert.True(f.Host.RunUntil(() => f.Game.CanReach(f.Slot(slot)), 20), $"{way}: slot {slot} never came free");
             moves.Add(move);
             switch (way)
             {
@@ -62,14 +64,17 @@ public sealed class ThreeWaysTests
                     f.Host.PressKey(KeyAction.Confirm);
                     break;
             }
-            Assert.True(f.Host.RunUntil(() => f.BoardIsStill && !f.Game.isBlockActionPlace && !f.Game.isCarrying, 4),
+            // Settled: the board still, no celebration or flying item, and presses let through again.
+            Assert.True(f.Host.RunUntil(() => f.BoardIsStill && !f.Game.isBlockActionPlace && !f.Game.isCarrying
+                    && !Tessamar.Game.Frame.EffectManager.AnyFlagSet && f.Host.Events.Enabled, 6),
                 $"{way}: placement {n} did not settle");
             f.Step(40);
-            Assert.True(f.AllSlotsFilled || f.Spawner.ShapeContainers.Any(s => s.shapeinfo == null), "slots readable");
         }
-        var board = string.Join(",", f.Game.blockGrid.Select(b => b.isFilled ? b.blockID.ToString(System.Globalization.CultureInfo.InvariantCulture) : "."));
-        return new Outcome(board, f.Score.GetScore(), f.Record.bestScore, moves);
+        return new Outcome(Board(f), f.Score.GetScore(), f.Record.bestScore, moves);
     }
+
+    private static string Board(PlayFixture f) =>
+        string.Join(",", f.Game.blockGrid.Select(b => b.isFilled ? b.blockID.ToString(System.Globalization.CultureInfo.InvariantCulture) : "."));
 
     /// <summary>The first offered shape that fits, at the first place (row by row) where it does.</summary>
     private static (int Slot, int Row, int Col) Choose(PlayFixture f)

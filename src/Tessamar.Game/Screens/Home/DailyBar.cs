@@ -31,7 +31,8 @@ public static class DailyBar
         var entry = MenuWidgets.SpriteButton(row, "DailyButton", ArtNames.ButtonAccent, EntrySize, EntryPosition);
         entry.OnClick.AddListener(panel.OnDailyButtonPressed);
         var obj = entry.SceneObject;
-        var play = MenuWidgets.Child(obj, "DailyPlay", EntrySize, Vector2.Zero);
+        // Not "DailyPlay": that is the daily game screen's name, which lookups by name must find.
+        var play = MenuWidgets.Child(obj, "DailyNew", EntrySize, Vector2.Zero);
         MenuWidgets.Picture(play, "Icon", ArtNames.IconCalendar, new Vector2(52), new Vector2(-128, 14));
         var done = MenuWidgets.Child(obj, "DailyWait", EntrySize, Vector2.Zero);
         MenuWidgets.Picture(done, "Icon", ArtNames.IconCheck, new Vector2(52), new Vector2(-128, 14), new Color(0.6f, 1f, 0.6f));

@@ -56,7 +56,7 @@ public sealed class PausedScreen : Component
         KeepBestScore(game.Score, is8x8);
         game.ClearSavedGame();
         PlaySound("play_click");
-        StartCoroutine(ResetGame(is8x8));
+        RunRestart(ResetGame(is8x8));
     }
 
     public void OnResetButtonPressedDailyPlay()
@@ -69,7 +69,7 @@ public sealed class PausedScreen : Component
             GameController.Instance?.FirebaseLogEvent("fail_stage", "fail_level", "fail_" + levelName);
             game.ClearSavedGame();
             PlaySound("play_click");
-            StartCoroutine(ResetDaily());
+            RunRestart(ResetDaily());
         }
         else
         {
@@ -128,6 +128,14 @@ public sealed class PausedScreen : Component
         SendEvent("daily_replay");
         SendEvent("total_game_replay");
         Close();
+    }
+
+    // The old game is gone before the new one opens; the restart runs on the screen stack, so closing
+    // this window in between (its resume or close button, the back key) can never leave no game at all.
+    private void RunRestart(IEnumerator restart)
+    {
+        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
+        else StartCoroutine(restart);
     }
 
     private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();

@@ -245,6 +245,9 @@ public static class LocalizationTags
     /// <summary>Label of a weekly reward step: day 1 to 7 ("txt-day" followed by the day).</summary>
     public static string DayLabel(int day) => Day + day;
 
+    // Accessibility
+    public const string ShapeMarks = "txt-shape-marks";
+
     // Statistics
     public const string Statistics = "txt-statistics";
     public const string StatTabClassic = "txt-stat-tab-classic";

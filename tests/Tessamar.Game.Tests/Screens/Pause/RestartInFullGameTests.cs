@@ -36,6 +36,27 @@ public sealed class RestartInFullGameTests
         Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
     }
 
+    [Fact]
+    public void The_pause_window_going_away_in_the_moment_after_restart_does_not_take_the_new_game_with_it()
+    {
+        using var game = new FullGame(new MemorySettingsStore(), StartupRouter.OpenClassic);
+        game.WaitForDeal();
+        var old = game.Play;
+        Tap(game, "PauseButton");
+        var pause = game.Stack.pauseSceen!;
+        Assert.True(game.Host.RunUntil(() => pause.ActiveInHierarchy, 1));
+        game.Host.Advance(0.5);
+        Tap(game, "RestartButton");
+        // The old game is gone; the window is hidden before the new one opens (the monkey reached this
+        // with the back key and a minimise in that moment).
+        Assert.Null(GamePlay.Instance);
+        pause.SetActive(false);
+
+        Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
+            "no new game was opened");
+        Assert.Contains(ScreenNames.GamePlay, game.Stack.screenStack);
+    }
+
     private static void Tap(FullGame game, string name)
     {
         var obj = game.Host.Scene.FindObject(name) ?? throw new InvalidOperationException($"no {name}");

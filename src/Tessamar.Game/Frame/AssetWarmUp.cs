@@ -70,9 +70,11 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         }
     }
 
-    /// <summary>Waits for the workers (tests and benchmarks use this to start from a warm state).</summary>
+    /// <summary>Starts the workers if they are waiting for the first frame, and waits for them (tests
+    /// and benchmarks use this to start from a warm state, the same on every run).</summary>
     public void WaitUntilDone()
     {
+        StartWorkers();
         _art?.Wait();
         _sound?.Wait();
     }

@@ -9,7 +9,8 @@ using Tessamar.Game.Screens.Home;
 namespace Tessamar.Bench;
 
 /// <summary>
-/// Starts the game as a returning player would (the tutorial done, settings in memory) and measures
+/// Starts the game as a returning player would (the tutorial done, today's reward collected, settings
+/// in memory) and measures
 /// the start: the first drawn frame, the moment the home screen takes presses, then an idle stretch
 /// on the home screen once the intro has faded (processor time per second and the screens' worth of
 /// pixels each frame covers), and at the end the peak resident memory.
@@ -46,6 +47,8 @@ internal sealed class StartupBench(Host host, double idleSeconds) : IFrameObserv
         {
             _firstFrame = now;
             _wall.Start();
+            // Today's reward was collected on an earlier start: the idle screen measured is home itself.
+            HomePanel.grantsWeekly = false;
         }
         if (_homeReady == null)
         {

@@ -10,7 +10,8 @@ public sealed class IntroScreenTests(XvfbDisplay display) : IClassFixture<XvfbDi
     [WindowFact]
     public void The_intro_shows_the_water_the_title_and_rising_bubbles_and_closes_cleanly()
     {
-        // The intro alone holds the screen for its first second; the home screen opens behind it then.
+        // The intro alone holds the screen for its first second; the home screen opens behind it then,
+        // and the bubbles keep rising behind both.
         var intro = Capture("intro-0.6s", 0.6);
         var early = Capture("intro-1.5s", 1.5);
         var later = Capture("intro-2.5s", 2.5);

@@ -29,6 +29,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         // Painted for the window as it opens (the size asked for, when one was), before the first
         // sprite is, so start-up paints every sprite once.
         art.Scale = ArtScaleWatcher.ScaleFor(Host.Camera.ScreenWidth, Host.Camera.ScreenHeight);
+        GameLog.Info($"Large sprites painted at {art.Scale}x for {Host.Camera.ScreenWidth}x{Host.Camera.ScreenHeight}");
         if (startNow) StartWorkers();
     }
 

@@ -77,6 +77,7 @@ public static class LocalizationTags
     public const string Share = "txt-share";
     public const string ShareButton = "txt-share-button";
     public const string ShareCopied = "txt-share-copied";
+    public const string ShareFailed = "txt-share-failed";
     public const string Shop = "txt-shop";
     public const string StageClear = "txt-stage-clear";
     public const string MissionComplete = "txt-mission-complete";
@@ -232,6 +233,9 @@ public static class LocalizationTags
 
     // Classic game screen
     public const string HelpDrag = "txt-help-drag";
+
+    // Saving
+    public const string SaveFailed = "txt-save-failed";
 
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];

@@ -18,10 +18,10 @@ internal static class PatternChecks
         for (var i = 0; i < 8; i++)
             shot.AssertCanvasColor(Block(i % 4, i / 4) + s_lowerFace, Screenshot.Bytes(BlockColors[i]) * BlockShade, $"block {i}");
 
-        // Grey: the red block at its luminance.
+        // Grey: the red block at its luminance, dimmed as the grey look is.
         var red = Screenshot.Bytes(BlockColors[0]) * BlockShade;
         var lum = 0.299f * red.X + 0.587f * red.Y + 0.114f * red.Z;
-        shot.AssertCanvasColor(Block(0, 2) + s_lowerFace, new Vector3(lum), "grey block");
+        shot.AssertCanvasColor(Block(0, 2) + s_lowerFace, new Vector3(lum * Tessamar.Engine.Raylib.Graphics.EffectShader.GreyDim), "grey block");
 
         // Glow: the blue block brightened by 0.3.
         var blue = Screenshot.Bytes(BlockColors[4]) * BlockShade;

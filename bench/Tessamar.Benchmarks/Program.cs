@@ -7,11 +7,13 @@ internal static class Program
 {
     /// <summary>
     /// `dotnet run -c Release --project bench/Tessamar.Benchmarks` runs the BenchmarkDotNet suites;
-    /// `-- quick` prints a fast per-frame summary without the full statistics.
+    /// `-- quick` prints a fast per-frame summary without the full statistics; `-- monkey` plays
+    /// seeded random input over the whole game and checks its invariants (see Tessamar.Monkey).
     /// </summary>
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "quick") return QuickReport.Run();
+        if (args.Length > 0 && args[0] == "monkey") return Tessamar.Monkey.MonkeyCommand.Run(args[1..], Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -21,7 +21,9 @@ public sealed class RaylibHost : Host
     private const string LogCategory = "Window";
     private readonly RaylibWindowOptions _window;
     private readonly List<KeyAction> _actions = [];
+    private readonly GamepadReader _gamepad = new();
     private readonly List<string> _preload = [];
+    private readonly List<(System.Numerics.Vector2 Screen, bool Down)> _pointerChanges = [];
 
     public RaylibHost(HostOptions options, RaylibWindowOptions window)
         : base(options) => _window = window;
@@ -35,6 +37,9 @@ public sealed class RaylibHost : Host
 
     /// <summary>When set, every frame is timed and reported here.</summary>
     public IFrameObserver? FrameObserver { get; set; }
+
+    /// <summary>Where the window was when the run ended (none before it has).</summary>
+    public WindowPlacement? LastPlacement { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
@@ -73,10 +78,14 @@ public sealed class RaylibHost : Host
         fonts.Preload(_preload);
         fonts.Preload(_preload, "regular");
         var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
+        TextMeasurer = new FontTextMeasurer(fonts);
 
         Camera.SetScreenSize(window.Width, window.Height);
         Start(game);
-        var exitCode = Loop(window, renderer);
+        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
+        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
+        var exitCode = Loop(window, renderer, pointer);
+        LastPlacement = window.Placement;
         game.OnQuit();
         return exitCode;
     }
@@ -106,7 +115,7 @@ public sealed class RaylibHost : Host
     /// <summary>While minimised the loop only polls the window this often, drawing nothing.</summary>
     private const int MinimisedPollMilliseconds = 100;
 
-    private int Loop(RaylibWindow window, SceneRenderer renderer)
+    private int Loop(RaylibWindow window, SceneRenderer renderer, PointerReader pointer)
     {
         var end = _window.EndAfterSeconds;
         var clock = new Stopwatch();
@@ -146,7 +155,9 @@ public sealed class RaylibHost : Host
             }
             else
             {
-                var (screen, down, present) = PointerReader.Read();
+                _pointerChanges.Clear();
+                var (screen, down, present) = pointer.Read(_pointerChanges);
+                foreach (var change in _pointerChanges) Input.QueuePointer(Camera.ScreenToWorld(change.Screen), change.Down);
                 Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
             }
             timing.BeginUpdate();
@@ -190,6 +201,9 @@ public sealed class RaylibHost : Host
                 if (action == KeyAction.ToggleFullscreen) window.ToggleFullscreen();
             }
         }
+        // A right click puts a carried shape back; a gamepad raises the keys' actions.
+        if (Rl.IsMouseButtonPressed(MouseButton.Right)) Input.Press(KeyAction.PutBack);
+        _gamepad.Read(Input);
     }
 
     private bool TakeScreenshot()

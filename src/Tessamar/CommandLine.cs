@@ -90,6 +90,13 @@ internal static class CommandLine
             if (OutputFile.Problem(Token(r), makeFolder: true) is { } problem) r.AddError($"--bench-report: {problem}");
         });
 
+        var date = new Option<DateOnly?>("--date")
+        {
+            Description = "For testing: the game believes today is this local date (the calendar, the daily level, day and month changes)",
+            HelpName = "YYYY-MM-DD",
+            CustomParser = ParseDate,
+        };
+
         var tracePlay = new Option<bool>("--trace-play")
         {
             Description = "Log every deal and placement, enough to follow or replay a game from the log",
@@ -97,7 +104,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
         {
-            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay,
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay, date,
         };
         root.Validators.Add(r =>
         {
@@ -123,6 +130,7 @@ internal static class CommandLine
             BenchFrames = result.GetValue(benchFrames),
             BenchReportPath = Full(result.GetValue(benchReport)),
             TracePlay = result.GetValue(tracePlay),
+            Date = result.GetValue(date),
         }));
         return root;
     }
@@ -153,6 +161,14 @@ internal static class CommandLine
         // An option's own bad value says more than how the options go together.
         var first = result.Errors.FirstOrDefault(static e => e.SymbolResult is not CommandResult) ?? result.Errors[0];
         return $"{first.Message} (see --help)";
+    }
+
+    private static DateOnly? ParseDate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        result.AddError($"--date needs a date as YYYY-MM-DD, not \"{text}\".");
+        return null;
     }
 
     private static WindowSize? ParseWindow(ArgumentResult result)

@@ -23,4 +23,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Whether every deal and placement goes to the log.</summary>
     public bool TracePlay { get; init; }
+
+    /// <summary>The local date the game takes for today (a testing aid); none for the real one.</summary>
+    public DateOnly? Date { get; init; }
 }

@@ -51,11 +51,13 @@ internal static class Launcher
                 Logger = logger,
                 StateDirectory = options.StateDirectory,
                 Arguments = arguments,
+                TimeProvider = options.Date is { } today ? new DatedTimeProvider(today) : TimeProvider.System,
             };
             var windowOptions = new RaylibWindowOptions
             {
                 Size = options.Window,
                 Fullscreen = options.Fullscreen,
+                Remembered = bench == null ? WindowMemory.Read(store) : null,
                 ScreenshotPath = options.ScreenshotPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
             };
@@ -67,6 +69,11 @@ internal static class Launcher
                 host.FrameObserver = bench;
             }
             var exitCode = host.Run(GameFactory.Create(options));
+            if (bench == null && host.LastPlacement is { } place)
+            {
+                WindowMemory.Write(store, place);
+                store.Save();
+            }
             if (bench != null) exitCode = FinishBench(bench, host, seed ?? BenchSeed, options.BenchReportPath, exitCode, logger);
             logger.Info("Start", $"exit {exitCode}");
             return exitCode;

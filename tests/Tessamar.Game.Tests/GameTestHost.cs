@@ -78,7 +78,7 @@ internal sealed class GameTestHost : IDisposable
         public bool IsMusicPlaying => false;
         public float MusicVolume { get; set; } = 1f;
         public float MusicPitch { get; set; } = 1f;
-        public void PlayEffect(AudioClip clip, float volume = 1f) { }
+        public int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f) => 0;
         public void PlayMusic(AudioClip clip, bool loop = true) { }
         public void StopMusic() { }
         public void Update() { }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessamar.Engine.Audio;
 using Tessamar.Engine.Logging;
@@ -5,17 +7,23 @@ using Tessamar.Engine.Logging;
 namespace Tessamar.Engine.Raylib.Audio;
 
 /// <summary>
-/// Sound through raylib's mixer. Effects are sounds made from each clip once, with a few aliases so
-/// repeated plays overlap; music is a stream fed from the clip every frame, wrapping when it loops.
-/// Without a sound device (a server, a container, a virtual display) it stays silent and says so once.
+/// Sound through raylib's output. Effects are mixed by our own <see cref="EffectMixer"/> (levels, pitch,
+/// voice stealing that fades, the bus limiter) into one stream that the output's thread pulls from as it
+/// needs it, so a play starts within the output's own period; music is a stream fed from the clip every
+/// frame, wrapping when it loops. Without a sound device (a server, a container, a virtual display) it
+/// stays silent and says so once.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    private const int MaxVoicesPerClip = 6;
+    private const int EffectRate = 44100;
 
-    private readonly Dictionary<int, List<Sound>> _effects = [];
-    private readonly Dictionary<int, int> _nextVoice = [];
+    // The output's thread calls a static function; the one open device is reached through this.
+    private static EffectMixer? s_mixer;
+
+    private readonly EffectMixer _mixer = new(EffectRate);
     private readonly MusicStream? _music;
+    private AudioStream _effects;
+    private bool _hasEffects;
     private float _musicVolume = 1f;
     private float _musicPitch = 1f;
     private bool _disposed;
@@ -31,6 +39,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (IsAvailable)
         {
             _music = new MusicStream();
+            OpenEffects();
             log?.Info("Audio", "sound device opened");
         }
         else log?.Warn("Audio", "no sound device could be opened; the game runs silent");
@@ -62,14 +71,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void PlayEffect(AudioClip clip, float volume = 1f)
+    public int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!IsAvailable || _disposed || clip.Samples.Length == 0) return;
-        var voices = Voices(clip);
-        var voice = PickVoice(clip.Id, voices);
-        Rl.SetSoundVolume(voice, float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f));
-        Rl.PlaySound(voice);
+        if (!_hasEffects || _disposed || clip.Samples.Length == 0) return 0;
+        return _mixer.Play(clip, volume, pitch);
+    }
+
+    public void SetEffectVolume(int voice, float volume)
+    {
+        if (_hasEffects && !_disposed) _mixer.SetVolume(voice, volume);
     }
 
     public void PlayMusic(AudioClip clip, bool loop = true)
@@ -87,43 +98,28 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Update() => _music?.Feed();
 
-    private List<Sound> Voices(AudioClip clip)
+    private unsafe void OpenEffects()
     {
-        if (_effects.TryGetValue(clip.Id, out var voices)) return voices;
-        voices = [LoadSound(clip)];
-        _effects[clip.Id] = voices;
-        return voices;
+        _effects = Rl.LoadAudioStream(EffectRate, 32, 1);
+        s_mixer = _mixer;
+        Rl.SetAudioStreamCallback(_effects, &RenderEffects);
+        Rl.PlayAudioStream(_effects);
+        _hasEffects = true;
     }
 
-    private Sound PickVoice(int clipId, List<Sound> voices)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void RenderEffects(void* buffer, uint frames)
     {
-        foreach (var v in voices)
-            if (!Rl.IsSoundPlaying(v)) return v;
-        if (voices.Count < MaxVoicesPerClip)
+        var output = new Span<float>(buffer, (int)frames);
+        try
         {
-            var alias = Rl.LoadSoundAlias(voices[0]);
-            voices.Add(alias);
-            return alias;
+            if (s_mixer is { } mixer) mixer.Render(output);
+            else output.Clear();
         }
-        // Every voice busy: restart the one that began longest ago.
-        _nextVoice.TryGetValue(clipId, out var next);
-        _nextVoice[clipId] = (next + 1) % voices.Count;
-        return voices[next];
-    }
-
-    private static unsafe Sound LoadSound(AudioClip clip)
-    {
-        fixed (float* samples = clip.Samples)
+        catch (Exception)
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            return Rl.LoadSoundFromWave(wave);
+            // Nothing may escape onto the output's thread; a failed block is silence.
+            output.Clear();
         }
     }
 
@@ -133,12 +129,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _disposed = true;
         if (!IsAvailable) return;
         _music?.Dispose();
-        foreach (var voices in _effects.Values)
+        if (_hasEffects)
         {
-            for (var i = voices.Count - 1; i >= 1; i--) Rl.UnloadSoundAlias(voices[i]);
-            Rl.UnloadSound(voices[0]);
+            Rl.StopAudioStream(_effects);
+            Rl.UnloadAudioStream(_effects);
+            _hasEffects = false;
         }
-        _effects.Clear();
+        if (s_mixer == _mixer) s_mixer = null;
         Rl.CloseAudioDevice();
     }
 }

@@ -7,7 +7,8 @@ namespace Tessamar.Engine.Raylib.Graphics;
 /// <summary>
 /// One GPU texture per sprite id, made the first time the sprite is drawn. Pixels are premultiplied on
 /// upload so bilinear filtering and mipmaps never bleed dark fringes from transparent neighbours.
-/// Textures of sprites the game has dropped are released on the render thread every few seconds.
+/// Textures of sprites the game has dropped are released on the render thread every few seconds; a sprite
+/// repainted at another scale is uploaded again the next time it is drawn.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -19,9 +20,13 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D Get(Sprite sprite)
     {
-        if (_entries.TryGetValue(sprite.Id, out var entry)) return entry.Texture;
+        if (_entries.TryGetValue(sprite.Id, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            Rl.UnloadTexture(entry.Texture);
+        }
         var texture = Upload(sprite.Image);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture);
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, sprite.Version);
         return texture;
     }
 
@@ -93,5 +98,5 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture);
+    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version);
 }

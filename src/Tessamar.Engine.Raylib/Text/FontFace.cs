@@ -110,6 +110,10 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
             }
             return;
         }
+        // Labels drawn earlier in this frame still wait in the batch with the old atlas; they are
+        // drawn now, before it is freed. Otherwise the freed texture's name may be handed to the next
+        // texture made this frame and those labels would show a piece of that texture instead.
+        Rlgl.DrawRenderBatchActive();
         Release();
         _font = font;
         _owned = true;

@@ -38,9 +38,15 @@ internal sealed class RaylibWindow : IDisposable
         var monitor = Rl.GetCurrentMonitor();
         var monitorWidth = Rl.GetMonitorWidth(monitor);
         var monitorHeight = Rl.GetMonitorHeight(monitor);
-        var size = _options.Size ?? WindowSize.FitToScreen(monitorWidth, monitorHeight);
+        var remembered = _options.Size == null && !_options.Fullscreen ? _options.Remembered : null;
+        var size = _options.Size ?? RememberedSize(remembered, monitorWidth, monitorHeight)
+            ?? WindowSize.FitToScreen(monitorWidth, monitorHeight);
         Rl.SetWindowSize(size.Width, size.Height);
-        if (monitorWidth > 0 && monitorHeight > 0)
+        if (remembered is { } place && OnSomeMonitor(place with { Width = size.Width, Height = size.Height }))
+        {
+            Rl.SetWindowPosition(place.X, place.Y);
+        }
+        else if (monitorWidth > 0 && monitorHeight > 0)
         {
             var origin = Rl.GetMonitorPosition(monitor);
             Rl.SetWindowPosition(
@@ -52,12 +58,47 @@ internal sealed class RaylibWindow : IDisposable
         // Escape is the game's back key, not a quit key.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFrameRate);
-        if (_options.Fullscreen) ToggleFullscreen();
+        if (_options.Fullscreen || remembered is { Fullscreen: true }) ToggleFullscreen();
+    }
+
+    /// <summary>Where the window is, or was before it went fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (IsFullscreen) return _beforeFullscreen with { Fullscreen = true };
+            var position = Rl.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Width, Height, false);
+        }
+    }
+
+    private WindowPlacement _beforeFullscreen;
+
+    /// <summary>The remembered size, shrunk into the monitor if that has become smaller.</summary>
+    private static WindowSize? RememberedSize(WindowPlacement? remembered, int monitorWidth, int monitorHeight)
+    {
+        if (remembered is not { } place) return null;
+        var width = Math.Clamp(place.Width, WindowSize.Smallest, WindowSize.Largest);
+        var height = Math.Clamp(place.Height, WindowSize.Smallest, WindowSize.Largest);
+        if (monitorWidth > 0) width = Math.Min(width, monitorWidth);
+        if (monitorHeight > 0) height = Math.Min(height, monitorHeight);
+        return new WindowSize(width, height);
+    }
+
+    private static bool OnSomeMonitor(WindowPlacement place)
+    {
+        for (var i = 0; i < Rl.GetMonitorCount(); i++)
+        {
+            var origin = Rl.GetMonitorPosition(i);
+            if (place.IsOn((int)origin.X, (int)origin.Y, Rl.GetMonitorWidth(i), Rl.GetMonitorHeight(i))) return true;
+        }
+        return false;
     }
 
     /// <summary>Borderless fullscreen on the window's monitor, so the video mode never changes.</summary>
     public void ToggleFullscreen()
     {
+        if (!IsFullscreen) _beforeFullscreen = Placement;
         Rl.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
     }

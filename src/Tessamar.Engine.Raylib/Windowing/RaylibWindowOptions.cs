@@ -10,6 +10,11 @@ public sealed class RaylibWindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Where the window was when the game last closed. Its size and fullscreen state are used
+    /// when neither <see cref="Size"/> nor <see cref="Fullscreen"/> is asked for, and its position
+    /// when that still lies on a monitor.</summary>
+    public WindowPlacement? Remembered { get; init; }
+
     /// <summary>PNG file the window is captured to just before it closes on <see cref="QuitAfterSeconds"/>.</summary>
     public string? ScreenshotPath { get; init; }
 

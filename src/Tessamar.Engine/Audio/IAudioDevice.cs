@@ -8,7 +8,16 @@ public interface IAudioDevice : IDisposable
     /// <summary>False when there is no sound output; every call then does nothing.</summary>
     bool IsAvailable { get; }
 
-    void PlayEffect(AudioClip clip, float volume = 1f);
+    /// <summary>Starts one play of <paramref name="clip"/>; <paramref name="pitch"/> 2 plays it an
+    /// octave up (and twice as fast). Returns a number for <see cref="SetEffectVolume"/>, 0 when
+    /// nothing was started.</summary>
+    int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f);
+
+    /// <summary>Changes the level of a play started by <see cref="PlayEffect"/>, gliding over a few
+    /// milliseconds; a play that has ended is left alone.</summary>
+    void SetEffectVolume(int voice, float volume)
+    {
+    }
 
     void PlayMusic(AudioClip clip, bool loop = true);
     void StopMusic();

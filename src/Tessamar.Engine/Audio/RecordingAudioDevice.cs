@@ -11,6 +11,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     private readonly Func<double>? _time;
     private readonly Func<long>? _frame;
     private float _volume = 1f;
+    private int _cleared;
 
     /// <param name="time">Host time in seconds, stamped on each record.</param>
     /// <param name="frame">Host frame count, stamped on each record.</param>
@@ -42,10 +43,20 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public float MusicPitch { get; set; } = 1f;
 
-    public void PlayEffect(AudioClip clip, float volume = 1f)
+    /// <summary>Voice numbers count every play since the device was made, cleared ones included.</summary>
+    public int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _effects.Add(new PlayedEffect(clip, volume, Now(), Frame()));
+        _effects.Add(new PlayedEffect(clip, volume, Now(), Frame(), pitch));
+        return _cleared + _effects.Count;
+    }
+
+    /// <summary>Records the new level on the play itself, as the output would end up playing it.</summary>
+    public void SetEffectVolume(int voice, float volume)
+    {
+        var i = voice - 1 - _cleared;
+        if (i < 0 || i >= _effects.Count) return;
+        _effects[i] = _effects[i] with { Volume = volume };
     }
 
     public void PlayMusic(AudioClip clip, bool loop = true)
@@ -98,6 +109,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Forgets what was recorded; the music voice keeps its current state.</summary>
     public void Clear()
     {
+        _cleared += _effects.Count;
         _effects.Clear();
         _musicEvents.Clear();
     }

@@ -10,9 +10,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public float MusicVolume { get; set; } = 1f;
     public float MusicPitch { get; set; } = 1f;
 
-    public void PlayEffect(AudioClip clip, float volume = 1f)
-    {
-    }
+    public int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f) => 0;
 
     public void PlayMusic(AudioClip clip, bool loop = true)
     {

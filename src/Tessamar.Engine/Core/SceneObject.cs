@@ -22,7 +22,12 @@ public sealed partial class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
+
     public SceneObject GetChild(int index) => _children[index];
+
+    /// <summary>Makes room for <paramref name="capacity"/> children up front, so objects that come and go
+    /// under a pooled object later cost nothing.</summary>
+    public void ReserveChildren(int capacity) => _children.EnsureCapacity(capacity);
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The scene this object is attached to, through its root; none while detached.</summary>

@@ -47,6 +47,9 @@ public abstract class Host : IDisposable
     public Scene Scene { get; }
     public Camera Camera { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>Measures text as it is drawn; a drawing host sets its own.</summary>
+    public ITextMeasurer TextMeasurer { get; protected set; } = EstimatedTextMeasurer.Instance;
     public EventSystem Events { get; }
     public Templates Templates { get; } = new();
     public ISettingsStore Store { get; }

@@ -44,6 +44,10 @@ public sealed class EventSystem
     /// <summary>The pointer as handlers last saw it.</summary>
     public PointerEventData Pointer => _data;
 
+    /// <summary>A press that no object took (it landed on a picture or on nothing), with where it was.
+    /// Play uses it for clicks on the board while a shape is carried without dragging.</summary>
+    public event Action<Vector2>? UnhandledPress;
+
     public bool IsPressing => _data.IsPressed;
     public bool IsDragging => _data.Dragging;
 
@@ -67,12 +71,22 @@ public sealed class EventSystem
         return GraphicRaycaster.RaycastTop(_order, world);
     }
 
-    /// <summary>Called by the host once a frame, after the canvases are fitted.</summary>
+    /// <summary>Called by the host once a frame, after the canvases are fitted: first the pointer
+    /// states the frame went through, in order, then where it ended.</summary>
     internal void Process(InputState input)
     {
-        var present = input.PointerPresent;
-        var position = input.PointerWorld;
-        var down = present && input.PointerDown;
+        var queued = input.QueuedPointer;
+        for (var i = 0; i < queued.Count; i++)
+        {
+            var state = queued[i];
+            Process(state.World, state.Down, state.Present);
+        }
+        Process(input.PointerWorld, input.PointerDown, input.PointerPresent);
+    }
+
+    private void Process(Vector2 position, bool pointerDown, bool present)
+    {
+        var down = present && pointerDown;
         var moved = present && _hadPointer && position != _lastPosition;
         _data.Delta = moved ? position - _lastPosition : Vector2.Zero;
         if (present) _data.Position = position;
@@ -116,6 +130,7 @@ public sealed class EventSystem
             ?? ExecuteEvents.GetEventHandler<IPointerUpHandler>(target);
         d.PointerDrag = ExecuteEvents.GetDragHandler(target);
         ExecuteEvents.Execute(d.PointerPress, d, ExecuteEvents.Down);
+        if (d.PointerPress == null) UnhandledPress?.Invoke(d.Position);
     }
 
     private void Move()

@@ -11,7 +11,10 @@ public sealed class KeyBindings
 
     public IReadOnlyList<(string Key, KeyAction Action)> Bindings => _bindings;
 
-    /// <summary>Escape and the device back key go back; Enter confirms; F11 toggles full screen.</summary>
+    /// <summary>Escape and the device back key go back; Enter and Space confirm (and drop a carried
+    /// shape); F11 toggles full screen; S opens the statistics; 1, 2, 3 and K pick a slot's shape, the
+    /// arrows move it, R turns it, Tab goes to the next shape (or, over a window, the next button),
+    /// U is undo.</summary>
     public static KeyBindings CreateDefault()
     {
         var b = new KeyBindings();
@@ -20,6 +23,23 @@ public sealed class KeyBindings
         b.Bind("Enter", KeyAction.Confirm);
         b.Bind("KpEnter", KeyAction.Confirm);
         b.Bind("F11", KeyAction.ToggleFullscreen);
+        b.Bind("S", KeyAction.Statistics);
+        b.Bind("Space", KeyAction.Confirm);
+        b.Bind("One", KeyAction.Slot1);
+        b.Bind("Two", KeyAction.Slot2);
+        b.Bind("Three", KeyAction.Slot3);
+        b.Bind("Kp1", KeyAction.Slot1);
+        b.Bind("Kp2", KeyAction.Slot2);
+        b.Bind("Kp3", KeyAction.Slot3);
+        b.Bind("K", KeyAction.SlotKeep);
+        b.Bind("Tab", KeyAction.NextShape);
+        b.Bind("Tab", KeyAction.FocusNext);
+        b.Bind("Left", KeyAction.Left);
+        b.Bind("Right", KeyAction.Right);
+        b.Bind("Up", KeyAction.Up);
+        b.Bind("Down", KeyAction.Down);
+        b.Bind("R", KeyAction.Rotate);
+        b.Bind("U", KeyAction.Undo);
         return b;
     }
 

@@ -75,6 +75,7 @@ public static class ArtNames
     public const string IconPlay = "icon_play";
     public const string IconHome = "icon_home";
     public const string IconSettings = "icon_settings";
+    public const string IconChart = "icon_chart";
     public const string IconShare = "icon_share";
     public const string IconReplay = "icon_replay";
     public const string IconClose = "icon_close";
@@ -131,6 +132,9 @@ public static class ArtNames
     public const string PopupPanel = "popup_panel";
     public const string PopupHeader = "popup_header";
     public const string PanelInner = "panel_inner";
+
+    /// <summary>The glowing ring round the button the keys have reached.</summary>
+    public const string FocusRing = "focus_ring";
 
     /// <summary>A plain white square for flat overlays and dimming layers.</summary>
     public const string White = "white";

@@ -15,6 +15,10 @@ public static class BoardSpriteNames
     public const string Shard = "shard";
     public const string Smoke = "smoke";
     public const string ParticleDot = "particle_dot";
+    public const string ParticleStar = "particle_star";
+    public const string RingWave = "ring_wave";
+    public const string LineBeam = "line_beam";
+    public const string BubbleSmall = "bubble_small";
 
     /// <summary>Block sprites by colour index: the jewel colour order, then wood at 9.</summary>
     public static readonly string[] Blocks =

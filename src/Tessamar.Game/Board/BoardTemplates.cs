@@ -26,9 +26,9 @@ public static partial class BoardTemplates
     /// <summary>Block colours by colour index (0–8 the jewel order, 9 wood), for the bursts' stones.</summary>
     public static readonly Color[] BlockColors =
     [
-        Color.FromHex("#FF9A2E"), Color.FromHex("#FFD93B"), Color.FromHex("#FF6FB5"), Color.FromHex("#3D63E0"),
-        Color.FromHex("#4CC9F0"), Color.FromHex("#A6E22E"), Color.FromHex("#A25CF0"), Color.FromHex("#2FC46B"),
-        Color.FromHex("#F0454B"), Color.FromHex("#B07A45"),
+        Color.FromHex("#CD7C00"), Color.FromHex("#FFD814"), Color.FromHex("#E8349D"), Color.FromHex("#024AA1"),
+        Color.FromHex("#78D7FE"), Color.FromHex("#A0BF02"), Color.FromHex("#6332DD"), Color.FromHex("#038644"),
+        Color.FromHex("#D00002"), Color.FromHex("#B07A45"),
     ];
 
     /// <summary>
@@ -55,6 +55,7 @@ public static partial class BoardTemplates
             var type = (FISH_TYPE)t;
             added.Add((new PoolTemplate(Block.FishItemPoolName(type), () => CreateFishItem(type, sprites)), FISH_ITEM_COUNT));
         }
+        AddBlastTemplates(added, sprites);
         var makeScore = scoreAnimator ?? (static () => new Recycler());
         added.Add((new PoolTemplate(SCORE_ANIMATOR_POOL, () => CreateScoreAnimator(makeScore)), SCORE_ANIMATOR_COUNT));
 

@@ -4,6 +4,7 @@ using Tessamar.Game.Classic.Screen;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Items.GameOver;
+using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Classic;
 
@@ -42,6 +43,7 @@ public partial class GamePlay
     {
         var score = ScoreManager.Instance?.GetScore() ?? 0;
         var mode = GameMode;
+        StatisticsManager.Instance?.OnGameFinished(mode, score);
         var stack = StackManager.Instance;
         var parent = stack?.UIRoot ?? SceneObject.Parent;
         if (parent != null) GameOver.Show(parent, score, mode);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessamar.Engine.Tweens;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic.Screen;
+using Tessamar.Game.Items.Buttons;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Services.Audio;
@@ -29,9 +30,13 @@ public partial class GamePlay
         else if (HasHost) Host.Audio.MusicPitch = pitch;
     }
 
-    public void SetUndoHighlight(bool on) => ClassicItemButton.Of(undoButton)?.SetHighlight(on);
+    public void SetUndoHighlight(bool on) => Undo?.SetHighlight(on);
 
-    public void SetADImagePlaying(bool playing) => isADImagePlaying = playing;
+    public void SetADImagePlaying(bool playing)
+    {
+        isADImagePlaying = playing;
+        if (Block3x3Offer is { } offer) offer.ADImagePlaying = playing;
+    }
 
     public void InvokeRefreshBlock3x3AdImage(float timer)
     {
@@ -47,8 +52,7 @@ public partial class GamePlay
         var button = block3x3Button;
         if (button == null) return;
         var spawner = Spawner;
-        var guide = Hooks.Find<IBlock3x3Guide>();
-        if (spawner != null && guide is not { IsBlock3x3GuideShown: true } && isADImagePlaying && spawner.ADCount <= 4)
+        if (spawner != null && !IsBlock3x3GuideShown() && isADImagePlaying && spawner.ADCount <= 4)
         {
             foreach (var slot in spawner.ShapeContainers)
             {
@@ -62,6 +66,7 @@ public partial class GamePlay
                 return;
             }
         }
+        Block3x3Offer?.AdImageActiveSelf(false);
         button.SetActive(false);
     }
 
@@ -75,16 +80,9 @@ public partial class GamePlay
         button.Position = slot.SceneObject.Position;
         button.LocalScale = new Vector3(scale, scale, 1f);
         button.SetActive(true);
+        button.GetComponent<Block3x3Button>()?.AdImageActiveSelf(true);
         // Over the slots, one of which may have been raised for a drag.
         button.SetAsLastSibling();
-    }
-
-    /// <summary>A tap on the playing offer: the 3 × 3 item's refill by advertisement belongs to the item
-    /// buttons; until they are there the tap only says the item is out of reach.</summary>
-    public override void Block3x3ItemAdBtnClick()
-    {
-        HideHandOfKeepHint();
-        PlaySound("lock_button");
     }
 
     /// <summary>The hand glides from <paramref name="fromPos"/> to the keep slot, again and again.</summary>
@@ -114,9 +112,11 @@ public partial class GamePlay
     /// <summary>Whether the keep hand is showing.</summary>
     public bool IsKeepHandShown => _keepHandShown;
 
-    public bool IsBlock3x3GuideShown() => Hooks.Find<IBlock3x3Guide>() is { IsBlock3x3GuideShown: true };
+    public bool IsBlock3x3GuideShown() => gamePlayUI?.IsBlock3x3GuideShown() == true;
 
-    public void ActiveRotationIconMotion(bool on) => ClassicItemButton.Of(rotationButton)?.SetActiveMotion(on);
+    public bool IsRotationGuideShown() => gamePlayUI?.IsRotationGuideShown() == true;
+
+    public void ActiveRotationIconMotion(bool on) => Rotation?.ActiveIconMotion(on);
 
     public void OpenShop()
     {

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Tessamar.Engine.Tweens;
-using Tessamar.Game.Classic.Screen;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic.Input;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Items.Buttons;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Services.Ads;
 
 namespace Tessamar.Game.Classic;
 
-/// <summary>The item counters on the game screen: keep keys, rotation and undo items.</summary>
+/// <summary>The helper items in play: their counters, their unlocks, the keep keys' refill and undo.</summary>
 public partial class GamePlay
 {
     /// <summary>Where the keep-keys offer rests while the player has no key.</summary>
@@ -17,12 +17,41 @@ public partial class GamePlay
 
     private static GameDataManager? Data => GameDataManager.Instance;
 
+    public UndoButton? Undo => undoButton?.GetComponent<UndoButton>();
+
+    public RotationButton? Rotation => rotationButton?.GetComponent<RotationButton>();
+
     /// <summary>Redraws the three counters from the player record.</summary>
     public void RefreshItemCounts()
     {
         RefreshUndoItemText();
         RefreshRotationItemText();
         if (!(Data?.gameData.isKeepLocked ?? true)) RefreshKeepKeyItemText();
+    }
+
+    /// <summary>Item actions wait while cells clear or a celebration, the rescue offer or a count-up holds the game.</summary>
+    public static bool IsBusy => Block.sClearActionCount > 0 || EffectManager.AnyFlagSet;
+
+    // ---------------------------------------------------------------- counters
+
+    /// <summary>Keys from a reward; none are added while the keep guide hands out its own.</summary>
+    public void AddKeepKeyItemCount(int nCount)
+    {
+        if (gamePlayUI?.IsKeepGuideShown() == true) return;
+        Data?.AddKeepKeyItemCount(nCount);
+        RefreshKeepKeyItemText();
+    }
+
+    public void AddRotationItemCount(int nCount)
+    {
+        Data?.AddRotaionItemCount(nCount);
+        RefreshRotationItemText();
+    }
+
+    public void AddUndoItemCount(int nCount)
+    {
+        Data?.AddUndoItemCount(nCount);
+        RefreshUndoItemText();
     }
 
     /// <summary>With keys the count shows and the offer hides; without, the offer bobs by the keep slot.</summary>
@@ -54,8 +83,61 @@ public partial class GamePlay
             .SetLoops(-1);
     }
 
-    /// <summary>Item actions wait while cells clear or a celebration, the rescue offer or a count-up holds the game.</summary>
-    public static bool IsBusy => Block.sClearActionCount > 0 || EffectManager.AnyFlagSet;
+    public void RefreshRotationItemText()
+    {
+        var button = Rotation;
+        if (button == null) return;
+        button.RefreshItemCountText();
+        button.ActiveGrayscale((Data?.GetRotationItemCount() ?? 0) <= 0);
+    }
+
+    public void RefreshUndoItemText()
+    {
+        var button = Undo;
+        if (button == null) return;
+        button.RefreshItemCountText();
+        button.ActiveGrayscale((Data?.GetUndoItemCount() ?? 0) <= 0, false);
+    }
+
+    // ---------------------------------------------------------------- unlocks (called by the guides)
+
+    public void UnlockShapeKeep()
+    {
+        var data = Data;
+        if (data == null || !data.gameData.isKeepLocked) return;
+        data.gameData.isKeepLocked = false;
+        data.SaveGameData();
+        SetCurrSessionData();
+        SaveProgress();
+    }
+
+    public void UnlockRotationItem()
+    {
+        var data = Data;
+        if (data == null || !data.gameData.isRotationItemLocked) return;
+        data.gameData.isRotationItemLocked = false;
+        data.SaveGameData();
+        Rotation?.ActiveLock(false);
+    }
+
+    public void UnlockUndoItem()
+    {
+        var data = Data;
+        if (data == null || !data.gameData.isUndoItemLocked) return;
+        data.gameData.isUndoItemLocked = false;
+        data.SaveGameData();
+        Undo?.ActiveLock(false);
+    }
+
+    public void UnlockBlock3x3Item()
+    {
+        var data = Data;
+        if (data == null || !data.gameData.isBlock3x3ItemLocked) return;
+        data.gameData.isBlock3x3ItemLocked = false;
+        data.SaveGameData();
+    }
+
+    // ---------------------------------------------------------------- keep keys
 
     /// <summary>The keep slot's offer: two keys for a short break.</summary>
     public void KeepItemAdBtnClick()
@@ -75,23 +157,34 @@ public partial class GamePlay
         PlaySound("item_get");
     }
 
-    /// <summary>The undo item: three new shapes for the offered ones. The refill by advertisement and
-    /// the shop come with the item buttons; without items the press is refused.</summary>
+    // ---------------------------------------------------------------- undo
+
+    /// <summary>The undo item: three new shapes for the offered ones; with none left, the refill by
+    /// advertisement while one is left in this game, else the shop.</summary>
     public void ClickUndo()
     {
         var data = Data;
-        if (data == null || data.gameData.isUndoItemLocked)
+        if (data == null || data.gameData.isUndoItemLocked || gamePlayUI?.IsUndoGuideShown() == true)
         {
             PlaySound("lock_button");
             return;
         }
         if (IsBusy) return;
+        var button = Undo;
         if (data.GetUndoItemCount() <= 0)
         {
-            PlaySound("lock_button");
+            if (data.gameData.showRefreshAdCount < ItemButton.MAX_ADS_PER_GAME)
+            {
+                button?.RefreshItemAdBtnClick();
+            }
+            else
+            {
+                PlaySound("lock_button");
+                OpenShop();
+            }
             return;
         }
-        PlaySound("item_click");
+        PlaySound(button?.IsGray() == true ? "lock_button" : "item_click");
         var spawner = Spawner;
         if (spawner == null) return;
         var rotating = spawner.bRotate;
@@ -100,14 +193,13 @@ public partial class GamePlay
         if (rotating) spawner.Rotate(true, false);
         CheckBoardStatus();
         data.AddUndoItemCount(-1);
+        Statistics.StatisticsManager.Instance?.OnItemUsed(GameMode, Statistics.StatItem.Undo);
+        LogItemUsed("undo", data.GetUndoItemCount());
         RefreshUndoItemText();
         spawner.CheckOnBoardShapeStatus();
         hintShapeBlock.HideHintBlock(true);
     }
 
-    public void RefreshRotationItemText() =>
-        ClassicItemButton.Of(rotationButton)?.SetCount(Data?.GetRotationItemCount() ?? 0);
-
-    public void RefreshUndoItemText() =>
-        ClassicItemButton.Of(undoButton)?.SetCount(Data?.GetUndoItemCount() ?? 0);
+    /// <summary>The rotation button's refill, asked for by the spawner's rotation press.</summary>
+    public void RotateItemAdBtnClick() => Rotation?.RotateItemAdBtnClick();
 }

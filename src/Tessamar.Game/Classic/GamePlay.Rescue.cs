@@ -16,10 +16,6 @@ public partial class GamePlay
 {
     public const float GRAY_STEP_SECONDS = 0.015f;
     public const float RESCUE_ITEM_START_SCALE = 3f;
-    public const float RESCUE_BLAST_STEP = 0.05f;
-
-    /// <summary>World offset of the rescue explosion from the down-left blast's start cell.</summary>
-    public static readonly Vector2 RESCUE_EXPLOSION_OFFSET = new(0.1f, -0.1f);
 
     private static readonly WaitForSeconds s_grayStep = new(GRAY_STEP_SECONDS);
 
@@ -28,6 +24,9 @@ public partial class GamePlay
     // Set from the moment nothing fits until the rescue has run (or for good at game over), so a
     // second status check in the meantime cannot start a second offer or grey-out.
     private bool _endingTurnPending;
+
+    /// <summary>Nothing fitted and the rescue offer or the game over is under way.</summary>
+    public bool IsEndingTurn => _endingTurnPending;
 
     /// <summary>The status check found no move: offer the rescue while one is left, else end the game.</summary>
     public override void OnUnableToPlaceShape()
@@ -52,6 +51,7 @@ public partial class GamePlay
     public void OnRescueDone()
     {
         TotalRescueDone++;
+        Statistics.StatisticsManager.Instance?.OnRescueUsed(GameMode);
         StartCoroutine(BlockGrayscale(false));
     }
 
@@ -126,11 +126,7 @@ public partial class GamePlay
         PlaySound("bomb");
         Vibrate(1);
         ShakeUI();
-        if (downLeft != null && rescueExplosion != null)
-        {
-            var at = downLeft.SceneObject.Position;
-            rescueExplosion.Play(new Vector3(at.X + RESCUE_EXPLOSION_OFFSET.X, at.Y + RESCUE_EXPLOSION_OFFSET.Y, at.Z));
-        }
+        if (downLeft != null) Blaster.ShowExplosinEffect(downLeft, FISH_TYPE.MAX);
         // The board changed under any hint that was computed.
         hintShapeBlock.HideHintBlock(true);
 
@@ -142,54 +138,12 @@ public partial class GamePlay
         AudioManager.Instance?.ResumeBGMusic(AudioManager.MUSIC_START_RAMP);
     }
 
-    /// <summary>
-    /// Clears <paramref name="start"/>, then every <see cref="RESCUE_BLAST_STEP"/> seconds the next
-    /// ring (Manhattan distance 1, 2, … up to <paramref name="reach"/>) of the quadrant given by the
-    /// column and row offsets from the start.
-    /// </summary>
-    public IEnumerator BreakQuarterBlock(Block start, int colFrom, int colTo, int rowFrom, int rowTo, int reach)
-    {
-        ClearCell(start);
-        for (var d = 1; d <= reach; d++)
-        {
-            yield return MyDefine.WAIT_SCEOND_5;
-            for (var dr = rowFrom; dr <= rowTo; dr++)
-            {
-                for (var dc = colFrom; dc <= colTo; dc++)
-                {
-                    if (Math.Abs(dr) + Math.Abs(dc) != d) continue;
-                    var block = GetBlock(start.rowID + dr, start.columnID + dc);
-                    if (block != null) ClearCell(block);
-                }
-            }
-        }
-    }
+    /// <summary>The quarter blast of the rescue: the diamond of <paramref name="reach"/> around
+    /// <paramref name="start"/>, limited to the given columns and rows relative to it.</summary>
+    public IEnumerator BreakQuarterBlock(Block start, int colFrom, int colTo, int rowFrom, int rowTo, int reach) =>
+        Blaster.BreakQuarterBlock(start, colFrom, colTo, rowFrom, rowTo, reach);
 
-    /// <summary>
-    /// Shakes the cells around <paramref name="_block"/> ring by ring, 0.05 s apart. A reach of -1 runs
-    /// to the farthest corner with the strength fading ring by ring; the start cell stays still and a
-    /// cell already moving is left alone.
-    /// </summary>
-    public IEnumerator ShakeRhombusBlock(Block _block, int dist)
-    {
-        var reach = dist;
-        var drop = 0f;
-        if (dist == -1)
-        {
-            reach = Math.Max(_block.rowID, BoardRows - 1 - _block.rowID) + Math.Max(_block.columnID, BoardColumns - 1 - _block.columnID);
-            drop = reach > 0 ? _shakeStrength / reach : 0f;
-        }
-        for (var i = 1; i <= reach; i++)
-        {
-            var strength = _shakeStrength - drop * (i - 1);
-            foreach (var block in blockGrid)
-            {
-                if (Math.Abs(block.rowID - _block.rowID) + Math.Abs(block.columnID - _block.columnID) != i) continue;
-                var obj = block.SceneObject;
-                if (obj.IsTweening()) continue;
-                obj.DoShakePosition(_shakeDuration, strength, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut).SetRecyclable();
-            }
-            if (i < reach) yield return MyDefine.WAIT_SCEOND_5;
-        }
-    }
+    /// <summary>Shakes the cells around <paramref name="_block"/> ring by ring, 0.05 s apart; -1 runs
+    /// to the farthest corner with the strength fading.</summary>
+    public IEnumerator ShakeRhombusBlock(Block _block, int dist) => Blaster.ShakeRhombusBlock(_block, dist);
 }

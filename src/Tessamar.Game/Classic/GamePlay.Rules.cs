@@ -1,6 +1,7 @@
 using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Classic;
 
@@ -20,6 +21,8 @@ public partial class GamePlay
 
     protected override int CurrentScore => ScoreManager.Instance?.GetScore() ?? 0;
 
+    protected override void OnUndoKey() => ClickUndo();
+
     protected override void OnShapeTouched()
     {
         if (isHelpOnScreen) StopBasicHelp();
@@ -34,6 +37,8 @@ public partial class GamePlay
         shape.prevID = -1;
         var data = Data;
         data?.AddRotaionItemCount(-1);
+        StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Rotation);
+        LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -49,6 +54,8 @@ public partial class GamePlay
         else
         {
             Data?.AddKeepKeyItemCount(-1);
+            StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Keep);
+            LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

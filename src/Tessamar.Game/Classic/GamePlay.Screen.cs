@@ -21,9 +21,6 @@ public partial class GamePlay
     /// <summary>The board that shrinks away at game over: the panel with its cells.</summary>
     public SceneObject? boardPanel;
 
-    /// <summary>The burst of the rescue bomb ("Explosion 5").</summary>
-    public RescueExplosion? rescueExplosion;
-
     /// <summary>The 3 × 3 button's offer image is playing: a press on the offer shape starts the offer.</summary>
     public bool isADImagePlaying;
 }

@@ -22,13 +22,7 @@ public partial class GamePlay
         Spawner ??= BlockShapeSpawner.Instance;
 
         SetupItemLooks();
-        hintShapeBlock = new HintShapeBlock();
-        highlightingBlocks.Clear();
-        breakLineBlocks.Clear();
-        matchingBlocks.Clear();
-        matchingShapeImages.Clear();
-        breakingRows.Clear();
-        breakingColumns.Clear();
+        ResetTurnLists();
 
         Generator?.GenerateClassicBoard();
         CloseCellGaps();
@@ -64,24 +58,6 @@ public partial class GamePlay
         BarAnimator.Of(bottomAnimator)?.SetRunning(on);
     }
 
-    /// <summary>
-    /// The cells' touch boxes are widened to the cell step, so the probe under a shape held over the
-    /// board always finds a cell: with boxes the size of the picture, the thin gaps between cells would
-    /// drop the preview and refuse the drop while the shape plainly sits over the board.
-    /// </summary>
-    private void CloseCellGaps()
-    {
-        var generator = Generator;
-        if (generator == null) return;
-        var cell = blockGrid.Count > 0 ? blockGrid[0].SceneObject.Size.X : 0f;
-        var step = new System.Numerics.Vector2(cell + generator.blockSpace);
-        foreach (var block in blockGrid)
-        {
-            var box = block.GetComponent<Engine.Physics.BoxCollider2D>();
-            if (box != null) box.Size = step;
-        }
-    }
-
     private void SetupItemLooks()
     {
         var record = GameDataManager.Instance?.gameData;
@@ -91,7 +67,7 @@ public partial class GamePlay
         spawner?.shapeKeepKey?.SetActive(!keepLocked);
         if (keepLocked) keepAdBtn?.SetActive(false);
         else RefreshKeepKeyItemText();
-        ClassicItemButton.Of(undoButton)?.SetLocked(record?.isUndoItemLocked ?? true);
-        ClassicItemButton.Of(rotationButton)?.SetLocked(record?.isRotationItemLocked ?? true);
+        Undo?.ActiveLock(record?.isUndoItemLocked ?? true);
+        Rotation?.ActiveLock(record?.isRotationItemLocked ?? true);
     }
 }

@@ -19,9 +19,6 @@ public sealed class ScoreAnimator : Recycler
     public const float FADE_DELAY = 0.5f;
     public const float FADE_DURATION = 0.5f;
 
-    // A digit of the rounded bold face is a little over half as wide as the line is high.
-    private const float GlyphWidthPerFontSize = 0.6f;
-
     public Text? txtAnimatedText;
 
     private TweenHandle _jump;
@@ -51,7 +48,8 @@ public sealed class ScoreAnimator : Recycler
         }
         var scale = 1f + 0.1f * nCombo;
         obj.LocalScale = new Vector3(scale, scale, 1f);
-        KeepInsideScreen(obj, PreferredWidth(text));
+        // The text is drawn at the object's scale, so that is the width that must stay on screen.
+        KeepInsideScreen(obj, PreferredWidth(text) * scale);
 
         _recycle ??= Recycle;
         var jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear).SetRecyclable();
@@ -63,9 +61,14 @@ public sealed class ScoreAnimator : Recycler
     /// <summary>"+1,250" for 1250 points; the plus stays in front of a minus too ("+-5").</summary>
     public const string PointsFormat = "+#,##0;+-#,##0";
 
-    /// <summary>Width the text would like to take, in the effect layer's units.</summary>
-    public static float PreferredWidth(Text? text) =>
-        text == null ? 0f : text.Chars.Length * text.FontSize * GlyphWidthPerFontSize;
+    /// <summary>Width the text takes at scale 1, outline included, in the effect layer's units, as the
+    /// host's fonts draw it.</summary>
+    public static float PreferredWidth(Text? text)
+    {
+        if (text == null) return 0f;
+        var measurer = text.HasHost ? text.Host.TextMeasurer : EstimatedTextMeasurer.Instance;
+        return measurer.Width(text.Chars, text.Font, text.FontSize) + 2f * text.OutlineWidth;
+    }
 
     private static void KeepInsideScreen(SceneObject obj, float width)
     {

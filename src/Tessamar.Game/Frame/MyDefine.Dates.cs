@@ -37,6 +37,15 @@ public static partial class MyDefine
         return GetCurrentDay(new DateTime(now.Year, now.Month, 1, 0, 0, 0, DateTimeKind.Unspecified).AddMonths(month));
     }
 
+    /// <summary>The local wall-clock time now.</summary>
+    public static DateTime LocalNowTime() => LocalNow;
+
+    /// <summary>Today's local date.</summary>
+    public static DateTime LocalToday() => LocalNow.Date;
+
+    /// <summary>The local date of day number <paramref name="day"/>.</summary>
+    public static DateTime DateOfDay(int day) => LocalEpoch.Date.AddDays(day + (LocalEpoch.TimeOfDay > TimeSpan.Zero ? 1 : 0));
+
     /// <summary>The start of tomorrow, local time.</summary>
     public static DateTime GetNextDaySpan() => LocalNow.Date.AddDays(1);
 }

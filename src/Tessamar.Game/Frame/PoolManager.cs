@@ -35,6 +35,8 @@ public sealed partial class PoolManager : Singleton<PoolManager>
     {
         base.Awake();
         if (IsDestroyed) return;
+        // A composition without its own daily asset plays the shipped level sets.
+        dailyLevelScriptable ??= Content.Daily.DailyLevels.Load();
         transformPool = Host.Scene.Create("Pool", SceneObject);
         transformPool.SetActive(false);
         if (!initialized)

@@ -44,6 +44,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
         managers.AddComponent<AssetWarmUp>().Begin(art, Sounds);
+        managers.AddComponent<ArtScaleWatcher>().art = art;
         var pools = new ObjectPoolList();
         Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
         BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
@@ -51,7 +52,9 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         poolManager.poolObject = pools;
         poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
         managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Statistics.StatisticsManager>();
         managers.AddComponent<LocalizationManager>();
+        managers.AddComponent<Items.Level.LevelManager>();
         var effects = managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
@@ -62,6 +65,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<SavedGamesIndex>();
         ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
+        // The blocks get their shape marks before anything paints them, when the player chose them.
+        if (Screens.Settings.ShapeMarks.IsOn(host.Store)) art.SetShapeMarks(true).Apply();
         var layers = BuildCanvas(host);
         Layers = layers;
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
@@ -69,6 +74,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.SetActive(true);
 
         layers.Effects.AddComponent<EffectLayer>();
+        ButtonFocus.Create(layers.Effects);
         Backdrop.Build(layers, art);
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
@@ -77,27 +83,29 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
         MenuScreens.Build(layers.Screens, layers.Popups);
+        Daily.Screen.DailyScreens.Build(layers.Popups);
         // Over everything, so it catches presses while a screen change must not be interrupted.
         var blocker = new SceneObject("PreventInput");
         blocker.SetParent(layers.Canvas);
         blocker.StretchToParent();
         blocker.AddComponent<PreventInputManager>();
 
-        // Start-up chain: the notification permission first, then the outside services; the
-        // advertising start-up that sits between them on a phone is immediate here.
-        NotificationManager.OnPermissionAnswered += () =>
-        {
-            controller.Init();
-            IntroScreen.OnInitEnded();
-        };
+        // Start-up chain: the notification permission first, then the ad network; once it has
+        // started, the analytics services and the intro go on (the facade runs those steps).
+        var ads = Services.Ads.MaxManager.GetOrCreate(layers.Canvas);
+        NotificationManager.OnPermissionAnswered += () => ads?.InitializeNetwork();
         notifications.StartCoroutine(notifications.Co_Init());
         // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
         Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+        // The reward offer waits hidden for a level-up, a new best or a new fish.
+        if (StackManager.Instance is { } stack) stack.reward = Items.Level.RewardWindow.Create(layers.Popups).SceneObject;
         if (host.Options.Arguments.TryGetValue("open", out var open)
             && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
             intro.SceneObject.SetActive(false);
         else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
             HomePanel.Open(open.Length > 5 ? open[5..] : null);
+        else if (open == OpenModes.OpenShop)
+            HomePanel.Open(ScreenNames.Shop);
 
         StartupRouter.Route(host);
     }

@@ -45,6 +45,8 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
     public void SaveGameData()
     {
         EncryptedRecord.Write(Store, MyDefine.PPKEY_SAVE_DATA, gameData);
+        // The statistics travel with the player record.
+        Statistics.StatisticsManager.Instance?.WriteRecord(Store);
         Store.Save();
     }
 

@@ -1,7 +1,7 @@
 namespace Tessamar.Game.Persistence;
 
 /// <summary>The eight sets of daily levels, in their stored order.</summary>
-public sealed class LevelScriptable
+public sealed partial class LevelScriptable
 {
     public List<CreateLevelData> SET_2 = [];
     public List<CreateLevelData> SET_4_9 = [];

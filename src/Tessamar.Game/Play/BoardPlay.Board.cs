@@ -72,6 +72,36 @@ public abstract partial class BoardPlay
         ResizeLineScratch();
     }
 
+    /// <summary>A new game's turn lists start empty and its hint unknown.</summary>
+    protected void ResetTurnLists()
+    {
+        hintShapeBlock = new HintShapeBlock();
+        highlightingBlocks.Clear();
+        breakLineBlocks.Clear();
+        matchingBlocks.Clear();
+        matchingShapeImages.Clear();
+        breakingRows.Clear();
+        breakingColumns.Clear();
+    }
+
+    /// <summary>
+    /// The cells' touch boxes are widened to the cell step, so the probe under a shape held over the
+    /// board always finds a cell: with boxes the size of the picture, the thin gaps between cells would
+    /// drop the preview and refuse the drop while the shape plainly sits over the board.
+    /// </summary>
+    protected void CloseCellGaps()
+    {
+        var generator = Generator;
+        if (generator == null) return;
+        var cell = blockGrid.Count > 0 ? blockGrid[0].SceneObject.Size.X : 0f;
+        var step = new System.Numerics.Vector2(cell + generator.blockSpace);
+        foreach (var block in blockGrid)
+        {
+            var box = block.GetComponent<Engine.Physics.BoxCollider2D>();
+            if (box != null) box.Size = step;
+        }
+    }
+
     internal static void PlaySound(string soundName) => BoardFeedback.PlaySound(soundName);
 
     internal static void Vibrate(int nType) => BoardFeedback.Vibrate(nType);

@@ -16,7 +16,7 @@ public abstract partial class BoardPlay
 
     /// <summary>Cells of lines about to complete keep the dropped shape's colour; without such lines
     /// the matching look simply ends.</summary>
-    public void SetMatchingImageToBlocks(ShapeInfo shape)
+    public virtual void SetMatchingImageToBlocks(ShapeInfo shape)
     {
         if (matchingBlocks.Count == 0)
         {
@@ -38,7 +38,7 @@ public abstract partial class BoardPlay
 
     /// <summary>Fills the covered cells with the shape's cells, jewels and items; the 3 × 3 bomb's
     /// cells fire at once instead.</summary>
-    public void SetImageToPlacingBlocks(ShapeInfo shape)
+    public virtual void SetImageToPlacingBlocks(ShapeInfo shape)
     {
         var jewelIndex = shape.GetShapeBlockJewel();
         var itemIndex = shape.GetShapeBlockItem();
@@ -94,21 +94,25 @@ public abstract partial class BoardPlay
             Host.Scheduler.Run(BreakAllline(breakingRows, breakingColumns, placed), this);
             return;
         }
-        if (placed > 0 && placed != BOMB_CELL_COUNT) PayPlacement(placed);
+        if (placed > 0 && placed != BOMB_CELL_COUNT)
+        {
+            PayPlacement(placed);
+            CountDrop(0);
+        }
         Host.Scheduler.Run(FinishTurn(), this);
     }
 
     private bool IsRowFull(int row)
     {
         for (var c = 0; c < _boardColumns; c++)
-            if (GetBlock(row, c) is not { isFilled: true }) return false;
+            if (GetBlock(row, c) is not { isFilled: true } cell || !LetsLineClear(cell)) return false;
         return true;
     }
 
     private bool IsColumnFull(int col)
     {
         for (var r = 0; r < _boardRows; r++)
-            if (GetBlock(r, col) is not { isFilled: true }) return false;
+            if (GetBlock(r, col) is not { isFilled: true } cell || !LetsLineClear(cell)) return false;
         return true;
     }
 }

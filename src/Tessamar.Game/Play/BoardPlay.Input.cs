@@ -31,6 +31,8 @@ public abstract partial class BoardPlay
     /// <summary>A press on a slot.</summary>
     public void OnPointerDown(ShapeContainer shapeContainer)
     {
+        // While a shape is carried, a press on a slot puts it back.
+        if (PutBackCarried()) return;
         if (isBlockActionPlace) return;
         currentContainer = shapeContainer;
         pressedSec = 0f;
@@ -150,6 +152,7 @@ public abstract partial class BoardPlay
             return;
         }
         pressedSec = 0f;
+        OnFingerReleased();
         var guide = SceneLookup<IBlock3x3Guide>.Find();
         if (guide is { IsBlock3x3GuideShown: true }) guide.HandMotionSequence(true);
 
@@ -165,7 +168,7 @@ public abstract partial class BoardPlay
         shape.StopAction();
         if (isRotDownShape)
         {
-            Spawner?.RotateShape(slot, shape);
+            TurnShape(slot, shape);
             ClearDragState();
             return false;
         }
@@ -179,6 +182,14 @@ public abstract partial class BoardPlay
                 return false;
             }
             offerAfterReturn = OnOfferReleased();
+        }
+
+        if (!isDragging && !isCarrying && highlightingBlocks.Count == 0 && !slot.rotate_enable)
+        {
+            // A click, not a drag: the shape stays lifted and follows the pointer. (In rotation mode a
+            // click turns the shape, and a held shape let go in place goes back.)
+            StartClickCarry();
+            return false;
         }
 
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
@@ -198,6 +209,7 @@ public abstract partial class BoardPlay
             home = keep;
         }
         ReturnToSlot(home, shape, fromRelease: true);
+        OnShapeReturned(home);
         if (offerAfterReturn) Block3x3ItemAdBtnClick();
         return true;
     }
@@ -215,7 +227,7 @@ public abstract partial class BoardPlay
             StopHighlighting();
             if (isRotDownShape)
             {
-                Spawner?.RotateShape(slot, shape);
+                TurnShape(slot, shape);
                 ClearDragState();
                 return;
             }

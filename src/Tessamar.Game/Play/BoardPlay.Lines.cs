@@ -42,6 +42,7 @@ public abstract partial class BoardPlay
         breakingRows.Clear();
         breakingColumns.Clear();
         PayClearedLines(placingShapeBlockCount, lines);
+        CountDrop(lines);
     }
 
     /// <summary>Sound, haptic pulse and frame shake for <paramref name="lines"/> lines cleared by one drop.</summary>
@@ -69,6 +70,10 @@ public abstract partial class BoardPlay
     /// until the edge.</summary>
     public IEnumerator BreakLine(Block next, BLOCK_DIR dir, float waitforSceconds) =>
         LineSweep.Take(_sweeps, this, next, dir, null, clearOrigin: false, waitforSceconds, 0f);
+
+    /// <summary>A completed line's sweep reached <paramref name="block"/>; a ruleset may take something
+    /// off the cell instead of clearing it (the daily game collects its jewels).</summary>
+    public virtual void SweepCell(Block block) => ClearCell(block);
 
     /// <summary>One clearing action: the counter goes up first, the cell lowers it 0.3 s later.</summary>
     public static void ClearCell(Block block)

@@ -32,39 +32,23 @@ public abstract partial class BoardPlay
         GameLog.Info(text.ToString());
     }
 
-    /// <summary>"Dealt shapes: 7 [0,0 0,1 1,0 1,1] | …": each slot's shape and its cells (row,column).</summary>
-    private static void LogDeal(BlockShapeSpawner spawner) => LogShapes(spawner, "Dealt shapes: ");
-
-    /// <summary>The offered shapes in the deal's form, under <paramref name="heading"/> ("Restored shapes: "
-    /// for a continued game's).</summary>
-    internal static void LogShapes(BlockShapeSpawner spawner, string heading)
+    /// <summary>"Item undo used; 1 left": a helper item spent, for following a game from the log.</summary>
+    protected static void LogItemUsed(string item, int left)
     {
-        if (!GameLog.TracingPlay) return;
-        var text = new StringBuilder(heading);
-        for (var i = 0; i < spawner.ShapeContainers.Length; i++)
-        {
-            if (i > 0) text.Append(" | ");
-            var shape = spawner.ShapeContainers[i].shapeinfo;
-            if (shape == null)
-            {
-                text.Append("-1");
-                continue;
-            }
-            text.Append(shape.ShapeID.ToString(CultureInfo.InvariantCulture)).Append(" [");
-            for (var c = 0; c < shape.ShapeBlocks.Count; c++)
-            {
-                if (c > 0) text.Append(' ');
-                text.Append(CultureInfo.InvariantCulture, $"{shape.ShapeBlocks[c].rowID},{shape.ShapeBlocks[c].columnID}");
-            }
-            text.Append(']');
-        }
-        GameLog.Info(text.ToString());
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Item {item} used; {left} left"));
     }
 
-    private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines)
+    /// <summary>"Placed shape 7 at 2,3; lines 1; score 140; from slot 0" (or "from slot keep").</summary>
+    private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines, string fromSlot)
     {
         if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Placed shape {shapeID} at {anchor.Row},{anchor.Col}; lines {lines}; score {CurrentScore}"));
+            $"Placed shape {shapeID} at {anchor.Row},{anchor.Col}; lines {lines}; score {CurrentScore}; from slot {fromSlot}"));
+    }
+
+    /// <summary>"Kept shape 7 from slot 1": the shape went into the keep slot.</summary>
+    private static void LogKept(int shapeID, string fromSlot)
+    {
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Kept shape {shapeID} from slot {fromSlot}"));
     }
 
     private System.Numerics.Vector2 CanvasPoint(System.Numerics.Vector3 world)

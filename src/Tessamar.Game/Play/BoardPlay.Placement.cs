@@ -83,10 +83,16 @@ public abstract partial class BoardPlay
         for (var l = 0; l < matchingBlocks.Count; l++)
         {
             var line = matchingBlocks[l];
-            for (var b = 0; b < line.Count; b++) line[b].StartMatchingImage(sprite);
+            for (var b = 0; b < line.Count; b++) ShowMatchingLook(line[b], sprite);
         }
         shape.ChangeImgageScale(matchingShapeImages, 1f, true);
     }
+
+    /// <summary>How a cell of a line the drop would complete shows it: with the dragged shape's image.</summary>
+    protected virtual void ShowMatchingLook(Block cell, Engine.Graphics.Sprite? shapeSprite) => cell.StartMatchingImage(shapeSprite);
+
+    /// <summary>Ends that look on one cell.</summary>
+    protected virtual void EndMatchingLook(Block cell) => cell.StopMatchingImage();
 
     private bool TestLine(ref byte state, Block hitCell, Block coveredCell, bool vertical)
     {
@@ -180,12 +186,12 @@ public abstract partial class BoardPlay
     /// go back to their drag size.</summary>
     public void StopMatchingImage() => StopMatchingImage(currentShape);
 
-    private void StopMatchingImage(ShapeInfo? shape)
+    protected void StopMatchingImage(ShapeInfo? shape)
     {
         for (var l = 0; l < matchingBlocks.Count; l++)
         {
             var line = matchingBlocks[l];
-            for (var b = 0; b < line.Count; b++) line[b].StopMatchingImage();
+            for (var b = 0; b < line.Count; b++) EndMatchingLook(line[b]);
             ReturnLine(line);
         }
         matchingBlocks.Clear();

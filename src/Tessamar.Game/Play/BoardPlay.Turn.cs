@@ -16,6 +16,7 @@ public abstract partial class BoardPlay
     public const float KEEP_HOP_HEIGHT = 180f;
 
     private ShapeInfo? _droppingShape;
+    private string _droppingSlot = "";
     private Action? _placeDroppedShape;
 
     /// <summary>Turn steps 2 to 4: the turned shape spends its rotation item, the completing lines take
@@ -34,6 +35,8 @@ public abstract partial class BoardPlay
         var target = obj.Position + (placePos - cell0);
         target.Z = obj.Position.Z;
         _droppingShape = shape;
+        // For the play trace.
+        _droppingSlot = Spawner?.SlotName(slot) ?? "";
         _placeDroppedShape ??= PlaceDroppedShape;
         obj.DoMove(target, DROP_GLIDE_SECONDS).OnComplete(_placeDroppedShape).SetRecyclable();
     }
@@ -51,7 +54,7 @@ public abstract partial class BoardPlay
             var id = shape.ShapeID;
             shape.Recycle();
             CheckBoardStatus();
-            LogPlacement(id, anchor, breakingRows.Count + breakingColumns.Count);
+            LogPlacement(id, anchor, breakingRows.Count + breakingColumns.Count, _droppingSlot);
         }
         isBlockActionPlace = false;
     }
@@ -62,6 +65,7 @@ public abstract partial class BoardPlay
     {
         var spawner = Spawner;
         spawner?.shapeKeepOn?.SetActive(false);
+        if (spawner != null) LogKept(shape.ShapeID, spawner.SlotName(source));
         source.Shape_Info = null;
         keep.Rot_Count = source.rot_count;
         source.Rot_Count = 0;
@@ -96,6 +100,6 @@ public abstract partial class BoardPlay
         foreach (var slot in spawner.ShapeContainers)
             if (slot.shapeinfo != null) wasEmpty = false;
         spawner.FillShapeContainer();
-        if (wasEmpty) LogDeal(spawner);
+        if (wasEmpty) spawner.TraceDeal();
     }
 }

@@ -5,6 +5,7 @@ using Tessamar.Game.Board;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
 using Tessamar.Game.Spawn;
+using Tessamar.Game.Statistics;
 
 using Tessamar.Game.Classic;
 
@@ -54,12 +55,22 @@ public abstract partial class BoardPlay : Component
 
     static BoardPlay() => Engine.Hosting.Host.RegisterStaticReset(static () => Current = null);
 
-    protected override void Awake() => Current = this;
+    protected override void Awake()
+    {
+        Current = this;
+        if (CountsInStatistics) StatisticsManager.Instance?.OnBoardGameStarted();
+    }
 
-    protected override void Update() => TrackingLongPress();
+    protected override void Update()
+    {
+        TrackingLongPress();
+        UpdateCarry();
+        ReadPlayKeys();
+    }
 
     protected override void OnDestroy()
     {
+        EndCarry();
         if (Current == this) Current = null;
     }
 
@@ -98,6 +109,16 @@ public abstract partial class BoardPlay : Component
     {
     }
 
+    /// <summary>Whether this game's drops and result go into the player's statistics (the guided
+    /// first game does not).</summary>
+    public virtual bool CountsInStatistics => true;
+
+    /// <summary>Feeds the statistics with one drop's cleared lines (0 for none).</summary>
+    protected void CountDrop(int lines)
+    {
+        if (CountsInStatistics) StatisticsManager.Instance?.OnDrop(GameMode, lines);
+    }
+
     /// <summary>The score shown now, for the log.</summary>
     protected virtual int CurrentScore => 0;
 
@@ -123,6 +144,23 @@ public abstract partial class BoardPlay : Component
 
     /// <summary>A drag of the playing offer began: its offer image goes away.</summary>
     protected virtual void OnOfferDragStarted()
+    {
+    }
+
+    /// <summary>A tap turned the pressed shape in rotation mode.</summary>
+    protected virtual void TurnShape(ShapeContainer slot, ShapeInfo shape) => Spawner?.RotateShape(slot, shape);
+
+    /// <summary>Whether a full line holding <paramref name="cell"/> may clear (the guided game's
+    /// hidden wall cells hold their lines).</summary>
+    protected virtual bool LetsLineClear(Block cell) => true;
+
+    /// <summary>The finger has let go of a slot's shape, before the release is acted on.</summary>
+    protected virtual void OnFingerReleased()
+    {
+    }
+
+    /// <summary>A released shape found no place and is on its way back to <paramref name="slot"/>.</summary>
+    protected virtual void OnShapeReturned(ShapeContainer slot)
     {
     }
 

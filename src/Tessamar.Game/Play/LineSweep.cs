@@ -52,7 +52,7 @@ internal sealed class LineSweep : IEnumerator
         switch (_state)
         {
             case 0:
-                BoardPlay.ClearCell(_first!);
+                game.SweepCell(_first!);
                 _state = 1;
                 if (_startWait > 0f)
                 {
@@ -73,8 +73,8 @@ internal sealed class LineSweep : IEnumerator
                     Finish();
                     return false;
                 }
-                if (_first != null) BoardPlay.ClearCell(_first);
-                if (_second != null) BoardPlay.ClearCell(_second);
+                if (_first != null) game.SweepCell(_first);
+                if (_second != null) game.SweepCell(_second);
                 Current = BoardPlay.Wait(_step);
                 return true;
         }

@@ -11,6 +11,7 @@ public static class ScreenNames
     public const string ModeNotice8x8 = "8x8ModeNotice(Clone)";
     public const string StoreRate = "StoreRate";
     public const string Settings = "Settings";
+    public const string Statistics = "Statistics";
     public const string JewelCollection = "JewelCollection";
     public const string DailyPlay = "DailyPlay";
     public const string CalendarUI = "CalendarUI";

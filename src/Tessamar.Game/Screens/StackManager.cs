@@ -25,6 +25,7 @@ public sealed partial class StackManager : Singleton<StackManager>, IResumeSkip
     // The fixed screens and pop-ups, set when the scene is built.
     public SceneObject? mainMenu;
     public SceneObject? settingsScreen;
+    public SceneObject? statisticsScreen;
     public SceneObject? pauseSceen;
     public SceneObject? recueScreen;
     public SceneObject? gameOverScreen;
@@ -111,6 +112,8 @@ public sealed partial class StackManager : Singleton<StackManager>, IResumeSkip
         if (!GateAllows()) return;
         if (screenStack.Count == 0) return;
         if (PreventInputManager.Instance is { prevent: true }) return;
+        // A shape carried without dragging goes back first; the next back key pauses.
+        if (Play.BoardPlay.Current?.PutBackCarried() == true) return;
         ProcessBackButton(Peek());
     }
 

@@ -93,10 +93,11 @@ internal static class InterfaceSounds
 
     public static float[] BoxIn()
     {
-        var b = new SynthBuffer(0.32f, seed: 19);
-        b.Noise(0, 0.16f, 0.45f, 500, 2200, Svf.Mode.Band, 1f, 0.04f, 0.06f);
-        b.Tone(0.12f, 0.1f, 300, 210, 0.7f, 0.001f, 0.03f, Soft);
-        b.Tick(0.12f, 1200, 0.45f);
+        // The shape lands in the keep box: the thud comes first, then the box's soft rustle.
+        var b = new SynthBuffer(0.3f, seed: 19);
+        b.Tone(0, 0.12f, 300, 200, 0.75f, 0.001f, 0.035f, Soft);
+        b.Tick(0, 1200, 0.4f);
+        b.Noise(0.005f, 0.16f, 0.3f, 1800, 500, Svf.Mode.Band, 1f, 0.01f, 0.05f);
         b.Reverb(0.15f, 0.6f);
         return b.Finish(0.6f);
     }

@@ -56,42 +56,64 @@ internal static class PlaySounds
     {
         // Plays for every cleared cell, so it is short and light.
         var b = new SynthBuffer(0.22f, seed: 25);
-        b.Bubble(0, 1250, 0.45f, 0.05f, 1.8f);
-        b.Bell(0.005f, Midi(96), 0.25f, 0.05f, 0.2f, 1.2f);
+        // Pitched an octave below the ladder's top: the sweep climbs it step by step.
+        b.Bubble(0, 900, 0.45f, 0.05f, 1.8f);
+        b.Bell(0.003f, Midi(84), 0.3f, 0.05f, 0.2f, 1.2f);
         b.Noise(0, 0.04f, 0.25f, 5000, 3000, Svf.Mode.Band, 1.5f, 0.0005f, 0.01f);
         b.Reverb(0.15f, 0.5f);
         return b.Finish(0.42f);
     }
 
-    /// <summary>More lines, more notes: a climbing chime run that grows with the clear.</summary>
+    /// <summary>
+    /// More lines, a bigger moment. Each step opens on its own higher note with its own strike (a
+    /// pair, a dyad, a triad, then chords over a low thump that deepens at five), runs further up the
+    /// ladder, and from four lines on adds low end under it all.
+    /// </summary>
     public static float[] LineBreak(int lines)
     {
+        lines = Math.Clamp(lines, 1, 5);
+        int[] rootAt = [0, 1, 2, 3, 4];
+        var root = rootAt[lines - 1];
         var notes = 2 + lines;
-        var step = lines >= 5 ? 0.055f : 0.07f;
-        var len = 0.55f + lines * 0.16f;
+        var step = lines >= 4 ? 0.055f : 0.07f;
+        var len = 0.5f + lines * 0.14f;
         var b = new SynthBuffer(len, seed: (uint)(30 + lines));
-        for (var i = 0; i < notes; i++)
+
+        // The strike: what the ear catches first, different at every step.
+        int[][] strikes = [[0], [0, 2], [0, 2, 4], [0, 2, 4, 5], [0, 2, 4, 5, 7]];
+        foreach (var k in strikes[lines - 1])
+            b.Bell(0, Midi(s_ladder[Math.Min(root + k, s_ladder.Length - 1)] - (k == 0 && lines >= 3 ? 12 : 0)),
+                0.42f - k * 0.02f, 0.14f + lines * 0.03f, brightness: 1.2f + lines * 0.25f);
+
+        // The run climbing from the strike.
+        for (var i = 1; i < notes; i++)
         {
-            var note = s_ladder[Math.Min(i + (lines >= 4 ? 1 : 0), s_ladder.Length - 1)];
-            b.Bell(i * step, Midi(note), 0.5f - i * 0.02f, 0.16f + lines * 0.02f);
+            var note = s_ladder[Math.Min(root + i, s_ladder.Length - 1)];
+            b.Bell(i * step, Midi(note), 0.45f - i * 0.02f, 0.16f + lines * 0.02f);
         }
-        b.Noise(0, 0.25f + lines * 0.05f, 0.18f, 400, 3000, Svf.Mode.Band, 0.8f, 0.05f, 0.08f);
+        b.Noise(0, 0.25f + lines * 0.05f, 0.14f + lines * 0.02f, 400, 3000 + lines * 600, Svf.Mode.Band, 0.8f, 0.02f, 0.08f);
         for (var i = 0; i < lines; i++) b.Bubble(0.03f + i * 0.06f, 700 + i * 120, 0.16f, 0.06f);
         if (lines >= 3)
         {
-            // A soft chord under the run.
+            // A soft chord under the run, rooted on the strike's note.
             var t = notes * step;
-            foreach (var n in new[] { 72, 76, 79 })
+            var chordRoot = 60 + new[] { 0, 2, 4, 7, 9 }[root];
+            foreach (var n in new[] { chordRoot, chordRoot + 4, chordRoot + 7 })
                 b.Tone(t * 0.5f, len - t * 0.5f, Midi(n), Midi(n), 0.12f, 0.08f, 0.25f, Soft, 0.004f, 5f);
         }
         if (lines >= 4)
         {
+            // Low end: a round thump with a sub that drops, deeper and longer at five lines.
+            var deep = lines >= 5;
+            b.Tone(0, deep ? 0.7f : 0.5f, deep ? 110 : 130, deep ? 38 : 55, deep ? 0.95f : 0.75f, 0.002f, deep ? 0.22f : 0.15f);
+            b.Tone(0.01f, deep ? 0.9f : 0.6f, Midi(deep ? 36 : 40), Midi(deep ? 36 : 40), deep ? 0.4f : 0.3f, 0.01f, deep ? 0.4f : 0.3f, Soft);
+            b.Noise(0, 0.4f, deep ? 0.5f : 0.35f, 900, 120, Svf.Mode.Low, 0.8f, 0.002f, 0.12f);
             for (var i = 0; i < 6 + lines * 2; i++)
                 b.Bell(0.15f + b.Random.Range(0f, len * 0.6f), Midi(s_ladder[6 + (int)(b.Random.Next() * 4)] + 12), 0.08f, 0.06f);
         }
         b.LowPass(9000);
         b.Reverb(0.28f, 1f);
-        return b.Finish(0.72f + lines * 0.03f);
+        return b.Finish(0.8f);
     }
 
     public static float[] Line()

@@ -37,11 +37,11 @@ internal static class RewardSounds
 
     public static float[] FishGet()
     {
-        var b = new SynthBuffer(1.35f, seed: 54);
+        var b = new SynthBuffer(1.6f, seed: 54);
         int[] run = [72, 76, 79, 84];
         for (var i = 0; i < run.Length; i++) b.Bell(i * 0.09f, Midi(run[i]), 0.45f, 0.18f);
         foreach (var n in new[] { 84, 88, 91 }) b.Bell(0.4f, Midi(n), 0.3f, 0.35f);
-        foreach (var n in new[] { 60, 64, 67 }) b.Tone(0.36f, 0.95f, Midi(n), Midi(n), 0.12f, 0.05f, 0.4f, Warm, 0.004f, 5f);
+        foreach (var n in new[] { 60, 64, 67 }) b.Tone(0.36f, 1.2f, Midi(n), Midi(n), 0.12f, 0.05f, 0.4f, Warm, 0.004f, 5f);
         for (var i = 0; i < 5; i++) b.Bubble(0.45f + i * 0.09f, 600 + i * 150, 0.2f, 0.06f);
         b.Reverb(0.28f, 1f);
         return b.Finish(0.75f);

@@ -16,7 +16,7 @@ public partial class BlockShapeSpawner
     private const int MaxDrawAttempts = 64;
 
     /// <summary>Deals one shape from the pool into <paramref name="shapeContainer"/>.</summary>
-    public void AddRandomShapeToContainer(ShapeContainer shapeContainer)
+    public virtual void AddRandomShapeToContainer(ShapeContainer shapeContainer)
     {
         if (!TryDrawCandidate(out var candidate)) return;
         var info = TakeShape(candidate);
@@ -25,7 +25,7 @@ public partial class BlockShapeSpawner
     }
 
     /// <summary>After a turn: deals three shapes when all slots are empty, then runs the status check.</summary>
-    public void FillShapeContainer()
+    public virtual void FillShapeContainer()
     {
         if (!AnySlotHoldsShape())
         {
@@ -43,6 +43,7 @@ public partial class BlockShapeSpawner
         foreach (var slot in ShapeContainers) RefreshFillShapeContainerChoiceShapeContainer(slot);
         PlaySound("blockwrong");
         foreach (var slot in ShapeContainers) AddRandomShapeToContainer(slot);
+        TraceDeal();
     }
 
     /// <summary>Empties one slot, giving its shape back to the pool.</summary>
@@ -71,6 +72,7 @@ public partial class BlockShapeSpawner
             StoreADCount();
         }
         PlaceInSlot(shapeContainer, info, fScale);
+        TraceSlot(shapeContainer);
     }
 
     private bool AnySlotHoldsShape()
@@ -145,7 +147,7 @@ public partial class BlockShapeSpawner
     }
 
     /// <summary>An entry at a uniformly chosen index, left in the pool.</summary>
-    private int RandomPick(int fallback)
+    protected int RandomPick(int fallback)
     {
         var pool = shapeBlockProbabilityPool;
         if (pool == null || pool.Count == 0) return fallback;
@@ -161,14 +163,14 @@ public partial class BlockShapeSpawner
         return 7;
     }
 
-    private static ShapeInfo? TakeShape(int shapeID)
+    protected static ShapeInfo? TakeShape(int shapeID)
     {
         var info = PoolManager.Instance?.GetShapeInfo<ShapeInfo>(shapeID);
         info?.SpriteChangeToOrigin();
         return info;
     }
 
-    private static void PlaceInSlot(ShapeContainer shapeContainer, ShapeInfo info, float scale)
+    protected static void PlaceInSlot(ShapeContainer shapeContainer, ShapeInfo info, float scale)
     {
         var obj = info.SceneObject;
         obj.SetParent(shapeContainer.SceneObject);

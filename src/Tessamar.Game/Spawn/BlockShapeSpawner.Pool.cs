@@ -18,7 +18,7 @@ public partial class BlockShapeSpawner
     }
 
     /// <summary>Throws the old pool away and builds a new one from the list of the current score.</summary>
-    public void CreateShapeBlockProbabilityList()
+    public virtual void CreateShapeBlockProbabilityList()
     {
         shapeBlockProbabilityPool ??= new List<int>(128);
         shapeBlockProbabilityPool.Clear();

@@ -95,6 +95,7 @@ public partial class BlockShapeSpawner
         info.Recycle();
         shapeContainer.Shape_Info = changed;
         shapeContainer.Rot_Count = rotCount;
+        TraceSlot(shapeContainer);
         CheckOnBoardShapeStatus();
     }
 
@@ -141,9 +142,10 @@ public partial class BlockShapeSpawner
         dealt.prevID = -1;
         info.Recycle();
         shapeContainer.Shape_Info = dealt;
+        TraceSlot(shapeContainer);
     }
 
-    private static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
+    internal static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
     {
         var obj = shape.SceneObject;
         obj.SetParent(shapeContainer.SceneObject);

@@ -49,7 +49,7 @@ public partial class BlockShapeSpawner
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>The three offered shapes in their dealt orientation, "-1" for an empty slot, e.g. "7,-1,18".</summary>
-    public string GetAllOnBoardShapeNames()
+    public virtual string GetAllOnBoardShapeNames()
     {
         var ids = new List<int>(ShapeContainers.Length);
         GetAllOnBoardShapeIds(ids);
@@ -71,7 +71,7 @@ public partial class BlockShapeSpawner
     /// Puts back the offered shapes, the keep shape and the rotation mode of a resumed game. Shapes
     /// come back in their dealt orientation; the turns themselves are not kept.
     /// </summary>
-    public void SetupPreviousSessionShapes()
+    public virtual void SetupPreviousSessionShapes()
     {
         var data = (Game?.Generator ?? GameBoardGenerator.Instance)?.previousSessionData;
         if (data == null) return;
@@ -90,6 +90,6 @@ public partial class BlockShapeSpawner
             Hooks.MoveBlock3x3ButtonTo(ShapeKeep);
         }
         if (data.rotaionButtonStatus != 0) ClickRotate(false);
-        Play.BoardPlay.LogShapes(this, "Restored shapes: ");
+        TraceDeal("Restored shapes: ");
     }
 }

@@ -29,7 +29,7 @@ public partial class BlockShapeSpawner
     /// <summary>Places counted by the status check: the slots and the keep slot.</summary>
     private int PlaceCount => ShapeContainers.Length + 1;
 
-    public void CheckOnBoardShapeStatus()
+    public virtual void CheckOnBoardShapeStatus()
     {
         var h = Hooks;
         var game = Game;

@@ -126,7 +126,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     /// <summary>The running game's score.</summary>
     protected static int CurrentScore => ScoreManager.Instance?.GetScore() ?? 0;
 
-    private float SlotScale => Game?.blockScale ?? 0.5f;
+    protected float SlotScale => Game?.blockScale ?? 0.5f;
 
     private float KeepScale => Game?.blockScaleKeep ?? 0.4f;
 
@@ -134,7 +134,7 @@ public partial class BlockShapeSpawner : Singleton<BlockShapeSpawner>
 
     private void StoreADCount() => Store.SetInt(MyDefine.PPKEY_ADCOUNT, ADCount);
 
-    private void PlaySound(string soundName) => Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound(soundName);
+    protected void PlaySound(string soundName) => Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound(soundName);
 
     private static void LogException(string message) =>
         GameController.Instance?.FirebaseLogEvent("exception", "log_name", message);

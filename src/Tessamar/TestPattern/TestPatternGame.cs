@@ -71,6 +71,7 @@ internal sealed class TestPatternGame : IGame
 
         var press = Place(host, canvas, "Press", PressSquare, new Vector2(StatusSquareSize));
         var pressImage = press.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = Idle, PixelsPerUnitMultiplier = 0.5f });
+        press.AddComponent<PatternClicks>();
         var back = Place(host, canvas, "Back", BackSquare, new Vector2(StatusSquareSize));
         var backImage = back.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = Idle, PixelsPerUnitMultiplier = 0.5f });
         var counter = Label(host, canvas, "BackCount", "back 0", new Vector2(0, -420), new Vector2(300, 50), 36, Color.White);

@@ -95,7 +95,7 @@ public sealed class RecordingAudioDeviceTests
         public bool IsMusicPlaying { get; private set; }
         public float MusicVolume { get; set; }
         public float MusicPitch { get; set; }
-        public void PlayEffect(AudioClip clip, float volume = 1f) { }
+        public int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f) => 0;
         public void PlayMusic(AudioClip clip, bool loop = true) => IsMusicPlaying = true;
         public void StopMusic() => IsMusicPlaying = false;
         public void Update() { }

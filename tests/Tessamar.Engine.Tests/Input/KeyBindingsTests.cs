@@ -28,7 +28,7 @@ public sealed class KeyBindingsTests
         var input = new InputState();
 
         Assert.False(bindings.Press(input, "Escape"));
-        Assert.False(bindings.Press(input, "Space"));
+        Assert.False(bindings.Press(input, "F12"));
         Assert.False(input.WasPressed(KeyAction.Back));
     }
 }

@@ -57,6 +57,28 @@ public sealed class PointerDispatchTests : IDisposable
         Assert.Equal(40f, slot.GetComponent<DragLog>()!.DragPositions[0].X, 2);
     }
 
+    [Fact]
+    public void Presses_and_releases_queued_within_one_frame_are_each_handled_in_order()
+    {
+        _canvas.AddImage("Left", -200, 0, 100, 100).Handles(_log, drag: false);
+        _canvas.AddImage("Right", 200, 0, 100, 100).Handles(_log, drag: false);
+        _host.Step();
+        var left = _canvas.CanvasToWorld(new Vector2(-200, 0));
+        var right = _canvas.CanvasToWorld(new Vector2(200, 0));
+
+        // Two quick taps before the next frame; the frame ends with the pointer up over the right one.
+        _host.Input.QueuePointer(left, true);
+        _host.Input.QueuePointer(left, false);
+        _host.Input.QueuePointer(right, true);
+        _host.Input.SetPointer(right, false);
+        _host.Step(1f / 60f);
+
+        Assert.Equal(["down:Left", "up:Left", "click:Left", "down:Right", "up:Right", "click:Right"], _log);
+        // The queue belongs to that frame only.
+        _host.Step(1f / 60f);
+        Assert.Equal(6, _log.Count);
+    }
+
     [Theory]
     [InlineData(8f, false)]
     [InlineData(12f, true)]

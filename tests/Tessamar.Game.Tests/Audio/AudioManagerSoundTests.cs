@@ -43,12 +43,16 @@ public sealed class AudioManagerSoundTests : IDisposable
     }
 
     [Fact]
-    public void Sounds_overlap_and_names_missing_from_the_sound_list_play_nothing()
+    public void Sounds_overlap_same_frame_plays_merge_and_names_missing_from_the_sound_list_play_nothing()
     {
         var host = Host();
         var manager = host.AddManager();
 
+        // Three in one frame are one play at √3 of one; the next frame's play overlaps it.
         manager.PlaySound("blockplace");
+        manager.PlaySound("blockplace");
+        manager.PlaySound("blockplace");
+        host.Host.Step();
         manager.PlaySound("blockplace");
         foreach (var name in new[] { "no_such_sound", "", "BlockPlace" })
         {
@@ -59,6 +63,8 @@ public sealed class AudioManagerSoundTests : IDisposable
         host.Host.Advance(1);
 
         Assert.Equal(["blockplace", "blockplace"], host.Audio.EffectNames);
+        Assert.Equal(EffectsPlayer.BusLevel * MathF.Sqrt(3), host.Audio.Effects[0].Volume, 1e-5f);
+        Assert.Equal(EffectsPlayer.BusLevel, host.Audio.Effects[1].Volume);
         Assert.False(manager.IsRepeating);
     }
 

@@ -58,6 +58,8 @@ public sealed class ToggleButtonTests : IDisposable
         Assert.Same(AudioHost.Off, t.Image.Sprite);
         Assert.Equal(1, _host.Audio.CountOf("button_click"));
 
+        // A frame later: clicks of one frame are heard as one.
+        _host.Host.Step();
         t.Button.OnClick.Invoke();
         Assert.True(t.Setting());
         Assert.Equal(1, _host.Store.GetInt(t.Key, -9));

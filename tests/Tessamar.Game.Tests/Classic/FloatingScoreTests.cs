@@ -19,16 +19,20 @@ public sealed class FloatingScoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300f, 1000)]
-    [InlineData(-310f, 1000)]
-    [InlineData(0f, 1000)]
-    public void The_floating_score_stays_inside_the_screen(float x, int points)
+    [InlineData(300f, 1000, 0, "+1,000")]
+    [InlineData(-310f, 1000, 0, "+1,000")]
+    [InlineData(0f, 1000, 0, "+1,000")]
+    // Six lines draw the text 1.6 times as large: the clamp uses the width as drawn.
+    [InlineData(300f, 2150, 6, "+2,150")]
+    [InlineData(-300f, 2150, 6, "+2,150")]
+    public void The_floating_score_stays_inside_the_screen(float x, int points, int combo, string shown)
     {
-        var obj = ShowAt(x, points);
+        var obj = ShowAt(x, points, combo);
         var text = obj.GetComponent<Text>()!;
-        var half = ScoreAnimator.PreferredWidth(text) / 2f;
+        var half = ScoreAnimator.PreferredWidth(text) * obj.LocalScale.X / 2f;
 
-        Assert.Equal("+1,000", text.Value);
+        Assert.Equal(shown, text.Value);
+        Assert.Equal(1f + 0.1f * combo, obj.LocalScale.X, 3);
         Assert.InRange(obj.LocalPosition.X - half, -320.01f, 320f);
         Assert.InRange(obj.LocalPosition.X + half, -320f, 320.01f);
         if (x == 0f) Assert.Equal(0f, obj.LocalPosition.X);

@@ -50,6 +50,7 @@ public sealed partial class StringTableContentTests
         var missing = TagConstants()
             .Concat(LocalizationTags.PushTags)
             .Concat(Enumerable.Range(1, 12).Select(LocalizationTags.FishName))
+            .Concat(Enumerable.Range(1, 12).Select(LocalizationTags.FishDescription))
             .Concat(Enumerable.Range(1, 7).Select(LocalizationTags.DayLabel))
             .Where(tag => !table.TryGetText(tag, out var text) || string.IsNullOrWhiteSpace(text))
             .ToList();

@@ -110,4 +110,27 @@ public sealed class ReturnFromPauseTests : IDisposable
         Assert.Single(attribution.Events, e => e.Name == EventNames.IS_VIEW_COUNT_10);
         Assert.DoesNotContain(attribution.Events, e => e.Name == EventNames.IS_VIEW_COUNT_15);
     }
+
+    [Fact]
+    public void The_break_fades_in_with_a_tip_that_changes_from_one_break_to_the_next_and_fish_swimming_by()
+    {
+        var card = Ads.card!;
+        var group = card.GetComponent<Tessamar.Engine.UI.CanvasGroup>()!;
+        var fish = card.SceneObject.FindDeep("Fish 3")!;
+        card.Show(2f, static () => { }, static () => { }, rewarded: false);
+        Assert.Equal(0f, group.Alpha, 3);
+        var firstTip = card.tip!.txtTag;
+        _game.Host.Advance(BreakCard.FADE_IN_SECONDS + 0.05);
+        var startX = fish.LocalPosition.X;
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Contains(firstTip, Tessamar.Game.Services.Localisation.LocalizationTags.Tips);
+        Assert.False(string.IsNullOrEmpty(card.tip.Label!.Value));
+        _game.Host.Advance(1);
+        Assert.True(fish.LocalPosition.X > startX, "the fish did not swim");
+        _game.Host.Advance(1);
+        Assert.False(card.IsShowing);
+
+        card.Show(2f, static () => { }, static () => { }, rewarded: false);
+        Assert.NotEqual(firstTip, card.tip.txtTag);
+    }
 }

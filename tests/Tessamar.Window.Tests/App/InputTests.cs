@@ -29,6 +29,33 @@ public sealed class InputTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     }
 
     [WindowFact(needsXdotool: true)]
+    public void Every_quick_click_counts_even_right_after_a_move()
+    {
+        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", Window, "--quit-after", "8"]);
+        var id = run.WaitForWindow();
+        Thread.Sleep(800);
+        // xdotool's click lets go 12 ms after it presses: both usually land within one frame.
+        for (var i = 0; i < 4; i++)
+        {
+            var at = ToWindow(PressSquare + new Vector2(i * 8 - 12, 0));
+            run.Xdotool("mousemove", "--window", id, Num(at.X), Num(at.Y));
+            run.Xdotool("click", "1");
+            Thread.Sleep(300);
+        }
+        var still = ToWindow(PressSquare);
+        run.Xdotool("mousemove", "--window", id, Num(still.X), Num(still.Y));
+        Thread.Sleep(300);
+        run.Xdotool("click", "--repeat", "3", "--delay", "150", "1");
+        Thread.Sleep(600);
+        var log = run.ReadLog();
+        run.Xdotool("windowclose", id);
+        run.WaitForExit();
+
+        var clicks = log.Split('\n').Count(l => l.Contains("[Pattern] click ", StringComparison.Ordinal));
+        Assert.True(clicks == 7, $"{clicks} of 7 clicks reached the game\n{log}");
+    }
+
+    [WindowFact(needsXdotool: true)]
     public void Escape_is_the_back_key_and_does_not_close_the_window()
     {
         var shot = RunWithInput("escape", run =>

@@ -51,8 +51,9 @@ public sealed class GameRun : IDisposable
     /// <param name="display">DISPLAY for the game; none runs it with no display at all.</param>
     /// <param name="home">When set, HOME points at the run's own home folder (prepared by this action).</param>
     /// <param name="stateHome">XDG_STATE_HOME for the game; none is the run's own state folder.</param>
+    /// <param name="environment">More variables for the game (PATH, for one), set after the run's own.</param>
     public static GameRun Start(string? display, IEnumerable<string> arguments, Action<string>? home = null,
-        bool passDataDir = true, string? stateHome = null)
+        bool passDataDir = true, string? stateHome = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -69,6 +70,8 @@ public sealed class GameRun : IDisposable
             home(homeDir);
             env["HOME"] = homeDir;
         }
+        if (environment != null)
+            foreach (var (name, value) in environment) env[name] = value;
         var args = new List<string> { "exec", Executable };
         if (passDataDir) args.AddRange(["--data-dir", Path.Combine(folder, "data", "tessamar")]);
         args.AddRange(arguments);

@@ -13,3 +13,14 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "xdotool is not installed, so no input can be sent to the window (apt-get install xdotool).";
     }
 }
+
+/// <summary>A table of window cases, skipped like <see cref="WindowFactAttribute"/> without Xvfb.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Tools.HasXvfb)
+            Skip = "Xvfb is not installed, so no window can be opened (apt-get install xvfb, or run .ci/run).";
+    }
+}

@@ -33,6 +33,11 @@ internal static class IconGlyphs
         return c.Polygon(Shapes.Rounded(teeth, 1.5f, 2)).Union(c.Circle(32, 32, 21)).Subtract(c.Circle(32, 32, 9));
     }
 
+    /// <summary>Three rising bars on a base line.</summary>
+    public static Mask Chart(Canvas c) =>
+        c.RoundRect(10, 34, 11, 18, 3).Union(c.RoundRect(26, 22, 11, 30, 3)).Union(c.RoundRect(42, 10, 11, 42, 3))
+            .Union(c.RoundRect(6, 53, 52, 5, 2.5f));
+
     public static Mask Share(Canvas c)
     {
         var dots = c.Circle(46, 16, 8).Union(c.Circle(18, 32, 8)).Union(c.Circle(46, 48, 8));

@@ -14,6 +14,7 @@ internal static class IconPainter
         Add(r, ArtNames.IconPlay, IconGlyphs.Play);
         Add(r, ArtNames.IconHome, IconGlyphs.Home);
         Add(r, ArtNames.IconSettings, IconGlyphs.Gear);
+        Add(r, ArtNames.IconChart, IconGlyphs.Chart);
         Add(r, ArtNames.IconShare, IconGlyphs.Share);
         Add(r, ArtNames.IconReplay, IconGlyphs.Replay);
         Add(r, ArtNames.IconClose, IconGlyphs.Close);

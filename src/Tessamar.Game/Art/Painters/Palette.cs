@@ -6,18 +6,20 @@ namespace Tessamar.Game.Art.Painters;
 /// <summary>The game's colours.</summary>
 internal static class Palette
 {
-    // Candy block colours, in destroy-colour order (0–8), then wood.
+    // Candy block colours, in destroy-colour order (0–8), then wood. Each sits on its own step of
+    // lightness (at least 5 L* from every other, so they stay apart in grey) and every pair stays at
+    // least 8 ΔE2000 apart for red-, green- and blue-blind eyes too; the colour tests check both.
     public static readonly Color[] Blocks =
     [
-        Hex("#FF8A1E"), // orange
-        Hex("#FFCC1F"), // yellow
-        Hex("#FF5CA8"), // pink
-        Hex("#3F63F0"), // cobalt
-        Hex("#22BDF2"), // sky blue
-        Hex("#9AD62A"), // yellow-green
-        Hex("#A259EE"), // purple
-        Hex("#1FBF68"), // green
-        Hex("#F23C3C"), // red
+        Hex("#CD7C00"), // orange, L* 59
+        Hex("#FFD814"), // yellow, L* 87
+        Hex("#E8349D"), // pink, L* 54
+        Hex("#024AA1"), // cobalt, L* 33
+        Hex("#78D7FE"), // sky blue, L* 82
+        Hex("#A0BF02"), // yellow-green, L* 73
+        Hex("#6332DD"), // purple, L* 38
+        Hex("#038644"), // green, L* 49
+        Hex("#D00002"), // red, L* 43
         Hex("#C98C4E"), // wood
     ];
 

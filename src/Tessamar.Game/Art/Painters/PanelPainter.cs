@@ -12,6 +12,7 @@ internal static class PanelPainter
         r.Add(ArtNames.PopupPanel, Popup);
         r.Add(ArtNames.PopupHeader, Header);
         r.Add(ArtNames.PanelInner, Inner);
+        r.Add(ArtNames.FocusRing, FocusRing);
         r.Add(ArtNames.GaugeFrame, GaugeFrame);
         r.Add(ArtNames.GaugeFill, () => GaugeFill(ColorMath.Hex("#7FE03A"), ColorMath.Hex("#2FAE3A")));
         r.Add(ArtNames.GaugeFillBlue, () => GaugeFill(ColorMath.Hex("#6FE0FF"), ColorMath.Hex("#1E7FE0")));
@@ -59,6 +60,20 @@ internal static class PanelPainter
         c.InnerShadow(box, 0, 3, 2.5f, Color.Black.Alpha(0.4f));
         c.Fill(box.InnerRing(1.5f).Modulate((_, y) => Math.Clamp((y - 50) / 40f, 0f, 1f)), ColorMath.Hex("#7FCBFF"), 0.4f);
         return ArtPiece.Sliced(c, 30);
+    }
+
+    /// <summary>A bright gold ring with a soft glow outside it and a dark rim inside it, so it reads on
+    /// light and dark buttons alike.</summary>
+    private static ArtPiece FocusRing()
+    {
+        const int s = 96;
+        var c = new Canvas(s, s);
+        var outer = c.RoundRect(6, 6, s - 12, s - 12, 30);
+        c.Shadow(outer.InnerRing(6f), 0, 0, 4f, ColorMath.Hex("#FFE066").Alpha(0.8f));
+        c.Fill(outer.InnerRing(6f), ColorMath.Hex("#FFD23F"));
+        c.Fill(outer.InnerRing(2f), ColorMath.Hex("#FFF6C8"));
+        c.Fill(c.RoundRect(12, 12, s - 24, s - 24, 24).InnerRing(1.5f), ColorMath.Hex("#3A2400"), 0.6f);
+        return ArtPiece.Sliced(c, 34);
     }
 
     private static ArtPiece GaugeFrame()

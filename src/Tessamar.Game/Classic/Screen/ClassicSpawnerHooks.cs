@@ -19,4 +19,6 @@ public sealed class ClassicSpawnerHooks(GamePlay game) : IShapeSpawnerHooks
     public void ActiveRotationIconMotion(bool on) => game.ActiveRotationIconMotion(on);
     public void OpenShop() => game.OpenShop();
     public bool IsBlock3x3GuideShown() => game.IsBlock3x3GuideShown();
+    public bool IsRotationGuideShown() => game.IsRotationGuideShown();
+    public void RotateItemAdBtnClick() => game.RotateItemAdBtnClick();
 }

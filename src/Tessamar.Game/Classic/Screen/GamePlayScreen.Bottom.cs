@@ -5,13 +5,19 @@ using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic.Help;
+using Tessamar.Game.Items.Buttons;
 using Tessamar.Game.Spawn;
 
 namespace Tessamar.Game.Classic.Screen;
 
 public static partial class GamePlayScreen
 {
-    private static readonly Color SlotTint = new(0.75f, 0.9f, 1f, 0.55f);
+    private static readonly Color SlotTint = new(0.6f, 0.8f, 1f, 0.32f);
+    private static readonly Color SlotRowTint = new(0.8f, 0.9f, 1f, 1f);
+
+    /// <summary>The calm plate under the three slots, so the offered shapes stand out from the coral
+    /// and seaweed behind them.</summary>
+    public static readonly Vector2 SlotRowBackingSize = new(636, 196);
     private static readonly Color LockedTint = new(0.7f, 0.78f, 0.9f, 0.6f);
 
     /// <summary>The bottom bar: the shape spawner with its three slots and the keep slot, the undo and
@@ -20,6 +26,10 @@ public static partial class GamePlayScreen
     {
         var bottom = UiBuild.Child(play, "BottomArea");
         var bar = bottom.AddComponent(new BarAnimator { outOffset = new Vector2(0, -700) });
+
+        var backing = UiBuild.Picture(bottom, "SlotRowBacking", ArtNames.BoardPanel, new Vector2(0, SLOT_ROW_Y),
+            SlotRowBackingSize, SlotRowTint, sliced: true);
+        backing.RaycastTarget = false;
 
         var slots = new ShapeContainer[3];
         for (var i = 0; i < slots.Length; i++)
@@ -40,14 +50,17 @@ public static partial class GamePlayScreen
         UiBuild.Picture(keepAd.SceneObject, "Icon", ArtNames.IconVideo, Vector2.Zero, new Vector2(32, 32));
         keepAd.SceneObject.SetActive(false);
 
-        var undo = ItemButton(bottom, "UndoButton", ArtNames.ItemUndo, new Vector2(-250, ITEM_ROW_Y), () => GamePlay.Instance?.ClickUndo());
-        var rotation = ItemButton(bottom, "RotationButton", ArtNames.ItemRotation, new Vector2(-130, ITEM_ROW_Y),
+        var undo = ItemButton<UndoButton>(bottom, "UndoButton", ArtNames.ItemUndo, new Vector2(-250, ITEM_ROW_Y), () => GamePlay.Instance?.ClickUndo());
+        var rotation = ItemButton<RotationButton>(bottom, "RotationButton", ArtNames.ItemRotation, new Vector2(-130, ITEM_ROW_Y),
             () => BlockShapeSpawner.Instance?.ClickRotate(true));
-        var block3x3 = UiBuild.Button(bottom, "Block3x3Button", ArtNames.ItemButton, Vector2.Zero, new Vector2(70, 70),
-            () => GamePlay.Instance?.Block3x3ItemAdBtnClick());
-        UiBuild.Picture(block3x3.SceneObject, "Icon", ArtNames.ItemBomb3x3, new Vector2(0, 4), new Vector2(54, 54));
-        UiBuild.Picture(block3x3.SceneObject, "Video", ArtNames.IconVideo, new Vector2(22, -22), new Vector2(28, 28));
-        block3x3.SceneObject.SetActive(false);
+        var rotationButton = rotation.GetComponent<RotationButton>()!;
+        rotationButton.trRotationButtonIcon = rotationButton.icon!.SceneObject;
+        var spin = UiBuild.Picture(rotation, "IconMotion", ArtNames.IconRotate, new Vector2(0, 2), new Vector2(64, 64));
+        spin.RaycastTarget = false;
+        spin.SceneObject.SetActive(false);
+        rotationButton.trRotationButtonIconMotion = spin.SceneObject;
+
+        var block3x3 = Block3x3(bottom);
 
         var hand = HandSprite.CreateHand(bottom, "HandOfKeepHint");
 
@@ -65,7 +78,7 @@ public static partial class GamePlayScreen
         game.bottomAnimator = bottom;
         game.undoButton = undo;
         game.rotationButton = rotation;
-        game.block3x3Button = block3x3.SceneObject;
+        game.block3x3Button = block3x3;
         game.keepAdBtn = keepAd.SceneObject;
         game.txtKeepKeyItemCount = keyCount;
         game.handOfKeepHint = hand;
@@ -92,7 +105,8 @@ public static partial class GamePlayScreen
         return slot;
     }
 
-    private static SceneObject ItemButton(SceneObject parent, string name, string icon, Vector2 position, Action press)
+    private static SceneObject ItemButton<T>(SceneObject parent, string name, string icon, Vector2 position, Action press)
+        where T : Items.Buttons.ItemButton, new()
     {
         var button = UiBuild.Button(parent, name, ArtNames.ItemButton, position, new Vector2(96, 96), null);
         var obj = button.SceneObject;
@@ -100,9 +114,32 @@ public static partial class GamePlayScreen
         var lockMark = UiBuild.Picture(obj, "Lock", ArtNames.IconLock, new Vector2(28, -28), new Vector2(40, 40)).SceneObject;
         var badge = UiBuild.Picture(obj, "Count", ArtNames.BadgeCount, new Vector2(32, 32), new Vector2(38, 38)).SceneObject;
         var count = UiBuild.Plain(badge, "Text", Vector2.Zero, new Vector2(38, 34), 22f);
-        var item = obj.AddComponent(new ClassicItemButton { icon = picture, lockMark = lockMark, countBadge = badge, countText = count, onPress = press });
+        var ad = UiBuild.Picture(obj, "AdImage", ArtNames.IconVideo, new Vector2(Items.Buttons.ItemButton.AD_IMAGE_POSITION.X, 0), new Vector2(40, 40)).SceneObject;
+        ad.SetActive(false);
+        var item = obj.AddComponent(new T
+        {
+            icon = picture, background = obj.GetComponent<Image>(), itemLock = lockMark, countBadge = badge, txtItemCount = count,
+            adImage = ad, onPress = press,
+        });
         button.OnClick.AddListener(item.OnClick);
-        item.SetLocked(true);
+        return obj;
+    }
+
+    /// <summary>The 3 × 3 offer: a pulsing closed box (the bomb once unlocked) with a video mark.</summary>
+    private static SceneObject Block3x3(SceneObject parent)
+    {
+        var button = UiBuild.Button(parent, "Block3x3Button", ArtNames.GlowSoft, Vector2.Zero, new Vector2(70, 70), null);
+        var obj = button.SceneObject;
+        var picture = UiBuild.Picture(obj, "AdImage", ArtNames.BoxPurpleClosed, new Vector2(0, 4), new Vector2(34, 34));
+        UiBuild.Picture(obj, "Video", ArtNames.IconVideo, new Vector2(22, -22), new Vector2(26, 26));
+        var offer = obj.AddComponent(new Block3x3Button
+        {
+            adImage = picture,
+            boxImage = [Frame.GameAssets.Sprite(ArtNames.BoxPurpleClosed), Frame.GameAssets.Sprite(ArtNames.ItemBomb3x3)],
+            onPress = () => GamePlay.Instance?.Block3x3ItemAdBtnClick(),
+        });
+        button.OnClick.AddListener(offer.OnClick);
+        obj.SetActive(false);
         return obj;
     }
 }

@@ -48,6 +48,7 @@ public static partial class GamePlayScreen
         var progress = root.AddComponent<GameProgressManager>();
         var game = root.AddComponent<GamePlay>();
         var ui = root.AddComponent<GamePlayUI>();
+        root.AddComponent(new Board.Blasts.ItemBlaster { board = game });
         game.gamePlayUI = ui;
         game.startsGame = true;
         screen.game = game;
@@ -66,6 +67,8 @@ public static partial class GamePlayScreen
         screen.generator = generator;
         generator.progress = progress;
 
+        BuildRewardItem(root);
+        BuildNewFish(root, ui);
         var rescue = Rescue.RescueWindow.Create(root);
         ui.rescueWindow = rescue;
         return root;

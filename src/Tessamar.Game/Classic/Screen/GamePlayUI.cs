@@ -3,6 +3,7 @@ using Tessamar.Engine.Core;
 using Tessamar.Game.Board;
 using Tessamar.Game.Classic.Input;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Items.Guides;
 using Tessamar.Game.Screens;
 using Tessamar.Game.Screens.Intro;
 using Tessamar.Game.Persistence;
@@ -11,10 +12,11 @@ using Tessamar.Game.Services.Audio;
 namespace Tessamar.Game.Classic.Screen;
 
 /// <summary>
-/// The game screen's overlay: the pause and home buttons, the rescue offer and the hand-off to the
-/// game-over screen. The first-use item guides join it with the items.
+/// The game screen's overlay: the pause and home buttons, the rescue offer, the hand-off to the
+/// game-over screen and to the new-fish reveal, the first-use guides of the helper items and the
+/// one-time explanation of the 3 × 3 offer.
 /// </summary>
-public sealed class GamePlayUI : Singleton<GamePlayUI>
+public sealed partial class GamePlayUI : Singleton<GamePlayUI>, IKeepGuide, IBlock3x3Guide, INewFishReveal
 {
     public const float RESCUE_DELAY = 0.5f;
     public const float GAME_OVER_DELAY = 0.5f;
@@ -34,10 +36,6 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
         if (rescueWindow != null && StackManager.Instance is { } stack) stack.recueScreen = rescueWindow;
     }
 
-    /// <summary>Creates the guides of the items still locked; none exist yet.</summary>
-    public void InitGuide()
-    {
-    }
 
     public void OnPauseButtonPressed()
     {
@@ -56,7 +54,7 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
         BoardFeedback.PlaySound("button_click");
         var stack = StackManager.Instance;
         // Found before the screen (and this overlay with it) goes.
-        var ads = Host.Scene.FindFirst<IResumeAdvertising>();
+        var ads = Required.Find<IResumeAdvertising>();
         if (GamePlay.Instance is { } game && stack?.HasGamePlayScreen == true)
         {
             game.SaveProgress();

@@ -23,10 +23,18 @@ public sealed class ClassicTable
         FillSprite = BoardCells.FillSprite();
     }
 
+    /// <summary>Items of each helper the scripted player owns.</summary>
+    public const int HELPER_STOCK = 1_000_000;
+
     public Host Host { get; }
     public GamePlay Game { get; }
     public BlockShapeSpawner Spawner { get; }
     public Sprite? FillSprite { get; }
+
+    /// <summary>Level and experience of the bench player: the top level, far enough from its goal that
+    /// the allocation test's measured stretch holds no level-up.</summary>
+    public const int BenchLevel = 100;
+    public const int BenchExperience = 11800;
 
     /// <summary>Sets the store up as a seasoned player's: the first-game help and the 8 × 8
     /// announcement the script's fast scoring reaches are seen, so nothing covers the board while the
@@ -37,7 +45,30 @@ public sealed class ClassicTable
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
+        // Every helper item unlocked with a stock that never runs out, so the script can use them all.
+        var record = new Persistence.GameData
+        {
+            isKeepLocked = false, isUndoItemLocked = false, isRotationItemLocked = false, isBlock3x3ItemLocked = false,
+            isFirstExplainPopUp = false,
+        };
+        record.itemData.undoItemCount = HELPER_STOCK;
+        record.itemData.rotaionItemCount = HELPER_STOCK;
+        record.itemData.keepKeyItemCount = HELPER_STOCK;
+        Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, record);
         var milestones = Services.Analytics.ScoreMilestones.Load().Count;
+        // Every item is open, so no first-use guide stops the script, and the player stands on the top
+        // level far enough from its goal that the measured stretch of play holds no level-up (whose
+        // record save allocates); reward boxes still open and fish still fly in.
+        Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, new Persistence.GameData
+        {
+            isKeepLocked = false,
+            isUndoItemLocked = false,
+            isRotationItemLocked = false,
+            isBlock3x3ItemLocked = true,
+            level = BenchLevel,
+            exp = BenchExperience,
+            itemData = new Persistence.ItemData { undoItemCount = 0, rotaionItemCount = 0, keepKeyItemCount = 0 },
+        });
         Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_PLAY_COUNT,
             new Persistence.PlayCount { sendSocre1010 = milestones, sendScore88 = milestones });
     }
@@ -63,17 +94,33 @@ public sealed class ClassicTable
 
     /// <summary>Where the finger goes so the lifted shape of <paramref name="slot"/> has its cell 0 over
     /// the cell (row, col). Valid once the shape is lifted (at scale 1).</summary>
-    public Vector2 FingerFor(ShapeContainer slot, int row, int col)
+    public Vector2 FingerFor(ShapeContainer slot, int row, int col) =>
+        Host.MainCanvas!.WorldToCanvas(FingerWorld(slot.shapeinfo!, Cell(row, col)));
+
+    /// <summary>The world point where the finger goes so the lifted <paramref name="shape"/> has its
+    /// cell 0 over <paramref name="cell"/>: the shape floats above the finger, and cell 0 sits off the
+    /// shape's centre (measured at the shape's size once lifted, scale 1).</summary>
+    public static Vector2 FingerWorld(ShapeInfo shape, Block cell)
     {
-        var shape = slot.shapeinfo!;
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(cell);
         var obj = shape.SceneObject;
         var scale = obj.LocalScale.X;
         var cell0 = (shape.firstBlockTransform ?? obj).Position;
         var offset = (new Vector2(cell0.X, cell0.Y) - new Vector2(obj.Position.X, obj.Position.Y)) / scale;
-        var target = Cell(row, col).SceneObject.Position;
-        var finger = new Vector2(target.X, target.Y) - offset - new Vector2(0, GamePlay.LiftOffset(shape));
-        return Host.MainCanvas!.WorldToCanvas(finger);
+        var target = cell.SceneObject.Position;
+        return new Vector2(target.X, target.Y) - offset - new Vector2(0, GamePlay.LiftOffset(shape));
     }
+
+    /// <summary>Where the finger goes so the lifted shape of <paramref name="slot"/> sits over the keep slot.</summary>
+    public Vector2 FingerOverKeep(ShapeContainer slot)
+    {
+        var keep = Spawner.ShapeKeep!.SceneObject.Position;
+        return Host.MainCanvas!.WorldToCanvas(new Vector2(keep.X, keep.Y - GamePlay.LiftOffset(slot.shapeinfo!)));
+    }
+
+    /// <summary>The middle of a button of the game screen.</summary>
+    public Vector2 ButtonPoint(Engine.Core.SceneObject button) => ToCanvas(button.Position);
 
     /// <summary>What the finger is over, for a script that finds itself blocked.</summary>
     public string Blocker()

@@ -30,6 +30,7 @@ public sealed partial class GameOver
     public IEnumerator ShowNewRecord(int score)
     {
         yield return MyDefine.WAIT_SCEOND_10;
+        GameLog.Info($"New record celebrated: {score}");
         trNewRecord?.SetActive(true);
         trNewRecord?.SetAsLastSibling();
         var title = TitleFor(score);

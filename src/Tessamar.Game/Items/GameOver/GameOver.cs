@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Particles;
@@ -159,15 +160,33 @@ public sealed partial class GameOver : Component
                 data.SaveGameData();
             }
             imgBestCrown?.SceneObject.SetActive(false);
-            StartCoroutine(ShowNewRecord(score));
         }
         else
         {
             best = data?.Score(mode) ?? 0;
-            ShowGameResult(score);
         }
         SetScore(0);
         txtBestScore?.SetNumber(best);
+        StartCoroutine(PlayResult(score));
+    }
+
+    /// <summary>Seconds between the end of a break shown at game over and the start of the result,
+    /// so the card is gone before the celebration begins.</summary>
+    public const float AFTER_BREAK_DELAY = 0.3f;
+
+    /// <summary>The celebration and the count-up are what the player came for: when the break card
+    /// opened with this screen, they wait for it to close and play whole once it has.</summary>
+    private IEnumerator PlayResult(int score)
+    {
+        var ads = Host.Scene.FindFirst<IResumeAdvertising>();
+        if (ads is { IsDisplayingFullAds: true })
+        {
+            while (ads.IsDisplayingFullAds) yield return null;
+            var end = Host.Clock.Time + AFTER_BREAK_DELAY;
+            while (Host.Clock.Time < end) yield return null;
+        }
+        if (bNewRecord) yield return ShowNewRecord(score);
+        else ShowGameResult(score);
     }
 
     /// <summary>Shows the counted score; called every frame of the count-up, so it makes no string.</summary>
@@ -197,8 +216,11 @@ public sealed partial class GameOver : Component
     {
         if (!StackManager.GateAllows()) return;
         PlaySound("bubble_click");
-        // Only a copy that happened is announced.
-        if (clipboard.SetText(ShareText())) toast?.ShowTag(LocalizationTags.ShareCopied);
+        // Only a copy that happened is announced as one; without a clipboard tool the player is told
+        // so, rather than left pressing a button that does nothing.
+        var copied = clipboard.SetText(ShareText());
+        if (!copied) GameLog.Info("Share: nothing was copied, no clipboard tool worked");
+        toast?.ShowTag(copied ? LocalizationTags.ShareCopied : LocalizationTags.ShareFailed);
     }
 
     public void OnShopButtonPressed()

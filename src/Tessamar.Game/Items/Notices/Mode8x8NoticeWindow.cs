@@ -20,22 +20,10 @@ public static class Mode8x8NoticeWindow
     /// <summary>The window, hidden, stretched over <paramref name="parent"/>, named "8x8ModeNotice(Clone)".</summary>
     public static Mode8x8Notice Create(SceneObject parent)
     {
-        var root = new SceneObject(ScreenNames.ModeNotice8x8);
-        root.SetActive(false);
-        root.SetParent(parent);
-        root.StretchToParent();
-
-        var backdrop = UiParts.Shade(root, "BlackLay", Color.Black.WithAlpha(0f));
-
-        var panel = UiParts.Child(root, "Panel", Vector2.Zero, PanelSize);
-        UiParts.Picture(panel, ArtNames.PopupPanel, sliced: true, raycast: true);
-        var animator = panel.AddComponent<PopupAnimator>();
-        panel.AddComponent<CustomAnimationEvent>();
-
-        var header = UiParts.Child(panel, "Header", new Vector2(0, 290), new Vector2(420, 96));
-        UiParts.Picture(header, ArtNames.PopupHeader, sliced: true);
-        var title = UiParts.Child(header, "Title", new Vector2(0, 4), new Vector2(370, 64));
-        UiParts.Localized(title, LocalizationTags.Notice8x8Title, 40f, Color.White, outline: 4f);
+        var shell = PopupShell.Create(parent, ScreenNames.ModeNotice8x8, PanelSize, 290, new Vector2(420, 96));
+        var root = shell.Root;
+        var panel = shell.Panel;
+        shell.Title("Title", LocalizationTags.Notice8x8Title, new Vector2(370, 64), 40f);
 
         var glow = UiParts.Child(panel, "Glow", new Vector2(0, 105), new Vector2(300, 300));
         UiParts.Picture(glow, ArtNames.LightRays, UiParts.Gold.WithAlpha(0.5f));
@@ -53,7 +41,7 @@ public static class Mode8x8NoticeWindow
         UiParts.Localized(label, LocalizationTags.Ok, 44f, Color.White, outline: 4f);
         ok.AddComponent<Button>().OnClick.AddListener(notice.OnCloseButtonPressed);
 
-        root.AddComponent(new PopupAnimation { BlackLayImage = backdrop, PopupAnimator = animator });
+        shell.Finish();
         return notice;
     }
 }

@@ -17,6 +17,9 @@ public static class HomeLayout
 {
     public const float SETTINGS_BUTTON_SIZE = 96f;
     public static readonly Vector2 SettingsButtonOffset = new(-66, -66);
+
+    /// <summary>The statistics button sits left of the settings button.</summary>
+    public static readonly Vector2 StatisticsButtonOffset = new(-66 - 112, -66);
     public const float TAB_BAR_HEIGHT = 150f;
     public static readonly Vector2 TabButtonSize = new(196, 124);
     public const float TAB_BUTTON_STEP = 208f;
@@ -25,6 +28,9 @@ public static class HomeLayout
 
     /// <summary>Centre of tab button <paramref name="tab"/> in canvas units on the design canvas.</summary>
     public static Vector2 TabButtonPosition(int tab) => new((tab - 1) * TAB_BUTTON_STEP, -618 + TAB_BAR_HEIGHT / 2 - 6);
+
+    /// <summary>Centre of the shop button (top left, opposite the settings) on the design canvas.</summary>
+    public static Vector2 ShopButtonPosition => new(-320 - SettingsButtonOffset.X, 618 + SettingsButtonOffset.Y);
 
     /// <summary>Centre of the settings button in canvas units on the design canvas.</summary>
     public static Vector2 SettingsButtonPosition => new(320 + SettingsButtonOffset.X, 618 + SettingsButtonOffset.Y);
@@ -44,6 +50,8 @@ public static class HomeLayout
         panel.home = ModeTab.Create(tabs, panel, HomePanel.TAB_CLASSIC);
         panel.tile8x8 = ModeTab.Create(tabs, panel, HomePanel.TAB_8X8);
         panel.toyBook = AquariumTab.Create(tabs, panel);
+        var book = Fish.FishBookWindow.Create(root);
+        panel.fishBook = book.SceneObject;
 
         // Drawn over the tabs, which rise past them when they change.
         var title = IntroScreen.CreateTitle(root);
@@ -54,7 +62,18 @@ public static class HomeLayout
         settings.SceneObject.SetAnchor(new Vector2(1, 1));
         settings.SceneObject.AnchoredPosition = SettingsButtonOffset;
         settings.OnClick.AddListener(panel.OnSettingsButtonPressed);
+        var shop = MenuWidgets.IconButton(root, "ShopButton", ArtNames.ButtonRoundGreen, ArtNames.IconShop, SETTINGS_BUTTON_SIZE, Vector2.Zero);
+        shop.SceneObject.SetAnchor(new Vector2(0, 1));
+        shop.SceneObject.AnchoredPosition = new Vector2(-SettingsButtonOffset.X, SettingsButtonOffset.Y);
+        shop.OnClick.AddListener(panel.OnShopButtonPressed);
 
+        var statistics = MenuWidgets.IconButton(root, "StatisticsButton", ArtNames.ButtonRound, ArtNames.IconChart,
+            SETTINGS_BUTTON_SIZE, Vector2.Zero);
+        statistics.SceneObject.SetAnchor(new Vector2(1, 1));
+        statistics.SceneObject.AnchoredPosition = StatisticsButtonOffset;
+        statistics.OnClick.AddListener(panel.OnStatisticsButtonPressed);
+
+        DailyBar.Create(root, panel);
         BuildTabBar(root, panel);
         panel.SetTabButtons(HomePanel.TAB_CLASSIC);
         return panel;

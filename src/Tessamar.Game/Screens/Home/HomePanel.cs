@@ -76,13 +76,20 @@ public sealed partial class HomePanel : Component
 
     private readonly Action _goBackHome;
 
-    public HomePanel() => _goBackHome = GoBackHome;
+    public HomePanel()
+    {
+        _goBackHome = GoBackHome;
+        _checkWeekly = CheckWeekly;
+    }
 
     private static GameData? Record => GameDataManager.Instance?.gameData;
 
+    /// <summary>The tab the menu shows first (the collection for <c>--open fish</c>).</summary>
+    public int firstTab = TAB_CLASSIC;
+
     protected override void Start()
     {
-        ChangeScreen(home);
+        ChangeScreen(Tab(firstTab) ?? home);
         var stack = StackManager.Instance;
         if (stack != null) stack.GoToHome += _goBackHome;
     }
@@ -103,18 +110,26 @@ public sealed partial class HomePanel : Component
             ChangeScreen(shown);
         }
         newImg?.SetActive(Record?.isNewToy == true);
+        RunDailyBookkeeping();
         CheckDailyWinCount();
         RefreshEntries();
     }
 
     protected override void OnDisable() => SettleTabChange();
 
+    protected override void Update()
+    {
+        UpdateWeekly();
+        // S opens the statistics from the home screen itself, not from under another window.
+        if (!Host.Input.WasPressed(Engine.Input.KeyAction.Statistics)) return;
+        var top = StackManager.Instance?.Peek() ?? "";
+        if (top.Length == 0 || top == MAIN_MENU_NAME) OnStatisticsButtonPressed();
+    }
+
     /// <summary>Shows which daily and 8 × 8 entries are open, and the best scores.</summary>
     public void RefreshEntries()
     {
-        var daily = Record?.isDailyMissionComplete == true;
-        dailyWaitObj[0]?.SetActive(daily);
-        dailyPlayObj[0]?.SetActive(!daily);
+        RefreshDailyEntry();
 
         var open = Is8x8Open;
         dailyPlayObj[1]?.SetActive(open);
@@ -137,10 +152,6 @@ public sealed partial class HomePanel : Component
 
     /// <summary>Once a classic game has reached 12,000 the 8 × 8 mode stays open.</summary>
     public bool Is8x8Open => Host.Store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0) != 0;
-
-    /// <summary>The daily-win gauge's update; until the gauge exists only the music comes back, as it
-    /// does when the gauge has nothing new to show.</summary>
-    public void CheckDailyWinCount() => AudioManager.Instance?.ResumeBGMusic(1f);
 
     // ---------------------------------------------------------------- buttons
 
@@ -170,6 +181,13 @@ public sealed partial class HomePanel : Component
 
     public void OnSettingsButtonPressed() => OpenWindow(StackManager.Instance?.settingsScreen, ScreenNames.Settings);
 
+    /// <summary>The fish book window over the collection tab.</summary>
+    public SceneObject? fishBook;
+
+    public void OnFishBookButtonPressed() => OpenWindow(fishBook, Fish.FishBookWindow.NAME);
+
+    public void OnStatisticsButtonPressed() => OpenWindow(StackManager.Instance?.statisticsScreen, ScreenNames.Statistics);
+
     public void OnShopButtonPressed() => OpenWindow(StackManager.Instance?.shopScreen, ScreenNames.Shop);
 
     public void OnDailyButtonClick() => OpenWindow(StackManager.Instance?.dailyScreen, ScreenNames.DailyScreen);
@@ -177,13 +195,6 @@ public sealed partial class HomePanel : Component
     public void OnJewelCollectionButtonPressed() => OpenWindow(StackManager.Instance?.jewelCollection, ScreenNames.JewelCollection);
 
     public void OnCalendarButtonPress() => OpenWindow(StackManager.Instance?.calendarUI, ScreenNames.CalendarUI);
-
-    /// <summary>The collect overlay's button; the jewel's flight to the gauge comes with the gauge.</summary>
-    public void OnJewelGetButtonPress()
-    {
-        PlaySound("jewel_flying");
-        blackPanel?.SetActive(false);
-    }
 
     /// <summary>The back key on the main menu: back to the 10 × 10 tab, else collect a pending jewel,
     /// else ask whether to quit.</summary>
@@ -221,8 +232,13 @@ public sealed partial class HomePanel : Component
         var target = window switch
         {
             ScreenNames.Settings => stack.settingsScreen,
+            ScreenNames.Statistics => stack.statisticsScreen,
             ScreenNames.Paused => stack.pauseSceen,
             ScreenNames.StoreRate => stack.storeRate,
+            ScreenNames.CalendarUI => stack.calendarUI,
+            ScreenNames.JewelCollection => stack.jewelCollection,
+            ScreenNames.DailyScreen => stack.dailyScreen,
+            ScreenNames.Shop => stack.shopScreen,
             _ => null,
         };
         target?.Activate(true);

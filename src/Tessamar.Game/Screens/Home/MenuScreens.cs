@@ -6,7 +6,7 @@ using Tessamar.Game.Screens.Settings;
 namespace Tessamar.Game.Screens.Home;
 
 /// <summary>
-/// Builds the home screen and the menu windows (pause, settings, rating prompt, quit confirmation)
+/// Builds the home screen and the menu windows (pause, settings, rating prompt, shop, quit confirmation)
 /// and hands them to the screen stack. Start-up calls it once, after the intro is made:
 /// <c>MenuScreens.Build(layers.Screens, layers.Popups)</c>.
 /// </summary>
@@ -21,12 +21,15 @@ public static class MenuScreens
         var pause = PauseWindow.Create(popups);
         var settings = SettingsWindow.Create(popups);
         var rate = StoreRateWindow.Create(popups);
+        var shop = Shop.ShopWindow.Create(popups);
         var stack = StackManager.Instance;
         if (stack == null) return home;
         stack.mainMenu = home.SceneObject;
         stack.pauseSceen = pause.SceneObject;
         stack.settingsScreen = settings.SceneObject;
+        stack.statisticsScreen = Statistics.StatisticsWindow.Create(popups).SceneObject;
         stack.storeRate = rate.SceneObject;
+        stack.shopScreen = shop.SceneObject;
         stack.quitConfirmGameScreen ??= QuitConfirmWindow.Create(popups);
         stack.screensRoot ??= screens;
         return home;

@@ -56,7 +56,7 @@ public sealed class PausedScreen : Component
         KeepBestScore(game.Score, is8x8);
         game.ClearSavedGame();
         PlaySound("play_click");
-        StartCoroutine(ResetGame(is8x8));
+        RunRestart(ResetGame(is8x8));
     }
 
     public void OnResetButtonPressedDailyPlay()
@@ -69,7 +69,7 @@ public sealed class PausedScreen : Component
             GameController.Instance?.FirebaseLogEvent("fail_stage", "fail_level", "fail_" + levelName);
             game.ClearSavedGame();
             PlaySound("play_click");
-            StartCoroutine(ResetDaily());
+            RunRestart(ResetDaily());
         }
         else
         {
@@ -130,9 +130,17 @@ public sealed class PausedScreen : Component
         Close();
     }
 
-    private IResumeAdvertising? Advertising => Host.Scene.FindFirst<IResumeAdvertising>();
+    // The old game is gone before the new one opens; the restart runs on the screen stack, so closing
+    // this window in between (its resume or close button, the back key) can never leave no game at all.
+    private void RunRestart(IEnumerator restart)
+    {
+        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
+        else StartCoroutine(restart);
+    }
 
-    private void SendEvent(string name) => Host.Scene.FindFirst<IGameEvents>()?.SendEvent(name);
+    private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();
+
+    private static void SendEvent(string name) => Required.Find<IGameEvents>()?.SendEvent(name);
 
     // A restart may come while the daily result is up; it goes at once, name and all, so the back
     // key does not act on a window that is no longer there.

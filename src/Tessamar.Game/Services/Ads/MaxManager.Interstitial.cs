@@ -1,19 +1,14 @@
 using Tessamar.Game.Frame;
-using Tessamar.Game.Persistence;
 using Tessamar.Game.Services.Analytics;
 
 namespace Tessamar.Game.Services.Ads;
 
 public sealed partial class MaxManager
 {
-    /// <summary>Seconds an interstitial break lasts (it can be closed sooner).</summary>
-    public const float INTERSTITIAL_BREAK_SECONDS = 3f;
-
     /// <summary>Least seconds between the end of one interstitial and the start of the next.</summary>
     public const int INTERSTITIAL_INTERVAL_SECONDS = 60;
 
-    /// <summary>An interstitial is ready to show; tests switch it off to see a load failure.</summary>
-    public bool isInterstitialLoaded = true;
+    public int interstitialRetryAttempt;
 
     /// <summary>Unix time in seconds when the application last went to the background; written by the
     /// record owner.</summary>
@@ -28,9 +23,7 @@ public sealed partial class MaxManager
     /// <summary>What to run when the interstitial on screen ends.</summary>
     public Action? OnInterstitialAdsFinishedEvents;
 
-    private readonly Action _interstitialClosed;
-
-    public bool IsDisplayingFullAds => isDisplayingFullAds;
+    private readonly Action _loadInterstitial;
 
     public int LastPausedTime
     {
@@ -38,21 +31,18 @@ public sealed partial class MaxManager
         set => lastPausedTime = value;
     }
 
-    /// <summary>The player has bought the game free of interstitials and banners.</summary>
-    public static bool IsAdFree => GameDataManager.Instance?.gameData.isAdFree == true;
-
     /// <summary>A minute has passed since the last interstitial closed.</summary>
     public bool CanShowTimeInterstitialAds() =>
         (long)MyDefine.GetCurrentUnixTimestamp() - lastShownAdsTime >= INTERSTITIAL_INTERVAL_SECONDS;
 
     /// <summary>
-    /// Shows an interstitial break when every gate passes (ready, nothing else on screen, not ad-free,
-    /// one loaded, a minute since the last). <paramref name="callback"/> runs when the break ends, or
-    /// at once when none is shown.
+    /// Shows an interstitial when every gate passes (ready, nothing else on screen, not ad-free, one
+    /// loaded, a minute since the last). <paramref name="callback"/> runs when it ends, or at once
+    /// when none is shown.
     /// </summary>
     public void ShowInterstitial(Action? callback)
     {
-        if (!isReady || isDisplayingFullAds || IsAdFree || !isInterstitialLoaded || card == null
+        if (!isReady || isDisplayingFullAds || IsAdFree || network is not { IsInterstitialReady: true }
             || !CanShowTimeInterstitialAds())
         {
             callback?.Invoke();
@@ -60,22 +50,44 @@ public sealed partial class MaxManager
         }
         OnInterstitialAdsFinishedEvents = callback;
         isDisplayingFullAds = true;
-        card.Show(INTERSTITIAL_BREAK_SECONDS, NoReward, _interstitialClosed, rewarded: false);
+        network.ShowInterstitial();
     }
 
-    private static void NoReward()
+    public void OnInterstitialClosed()
     {
-    }
-
-    // Whether it ran out or was closed, the break has been watched.
-    private void OnInterstitialClosed()
-    {
+        LoadInterstitial();
         isDisplayingFullAds = false;
         lastShownAdsTime = MyDefine.GetCurrentUnixTimestamp();
+        RunInterstitialCallback();
+        CountView();
+        OdeeoManager.Instance?.ShowAd();
+    }
+
+    public void OnInterstitialDisplayFailed()
+    {
+        isDisplayingFullAds = false;
+        LoadInterstitial();
+        RunInterstitialCallback();
+    }
+
+    public void OnInterstitialLoaded() => interstitialRetryAttempt = 0;
+
+    public void OnInterstitialLoadFailed()
+    {
+        interstitialRetryAttempt++;
+        Invoke(_loadInterstitial, RetryDelay(interstitialRetryAttempt));
+    }
+
+    private void LoadInterstitial()
+    {
+        if (!IsAdFree) network?.LoadInterstitial();
+    }
+
+    private void RunInterstitialCallback()
+    {
         var finished = OnInterstitialAdsFinishedEvents;
         OnInterstitialAdsFinishedEvents = null;
         finished?.Invoke();
-        CountView();
     }
 
     private void CountView()

@@ -1,101 +1,169 @@
 using Tessamar.Engine.Core;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Services.Notifications;
 
 namespace Tessamar.Game.Services.Ads;
 
 /// <summary>
-/// The advertising facade. On the desktop every full-screen advertisement is the break card: a
-/// rewarded break pays out only when its countdown completes (closing it early pays nothing), and an
-/// interstitial is a shorter break with no reward that the player may close at any time. The record
+/// The advertising facade: banner, interstitials and rewarded ads through one ad network (on the
+/// desktop the local break card). It keeps the game's rules: the start-up order (notification
+/// permission first, then the network; analytics and the intro wait for it), the gates on showing,
+/// the reload and retry rules, how results reach callers, the view count and the banner. The record
 /// owner reaches it through <see cref="IResumeAdvertising"/> for the return-from-background rule.
 /// </summary>
-public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertising
+public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertising, IAdNetworkListener
 {
-    /// <summary>Seconds a rewarded break lasts.</summary>
-    public const float REWARDED_BREAK_SECONDS = 5f;
+    /// <summary>Seconds the local rewarded and interstitial breaks last.</summary>
+    public const float REWARDED_BREAK_SECONDS = LocalAdNetwork.REWARDED_BREAK_SECONDS;
+    public const float INTERSTITIAL_BREAK_SECONDS = LocalAdNetwork.INTERSTITIAL_BREAK_SECONDS;
 
-    /// <summary>The local provider starts at once, so the facade is ready from the start.</summary>
-    public bool isReady = true;
+    /// <summary>Seconds after the ad units are set up before the banner shows.</summary>
+    public const float BANNER_DELAY = 20f;
 
-    /// <summary>A rewarded break is ready to show; tests switch it off to see a load failure.</summary>
-    public bool isRewardedLoaded = true;
+    /// <summary>The network has finished its start-up.</summary>
+    public bool isReady;
 
-    /// <summary>A break card (interstitial or rewarded) is on screen.</summary>
+    /// <summary>An interstitial or rewarded ad is on screen.</summary>
     public bool isDisplayingFullAds;
 
-    /// <summary>Analytics event to send when the current rewarded break pays out; empty for none.</summary>
+    public bool isBannerShowing;
+
+    /// <summary>The ad units have been set up (once).</summary>
+    public bool isOtherAdCreate;
+
+    /// <summary>The network said the player is in a region that needs the consent form.</summary>
+    public bool isGdpr;
+
+    /// <summary>Analytics event to send when the current rewarded ad pays out; empty for none.</summary>
     public string mEventName = "";
 
-    /// <summary>The reward of the break in progress; runs once, only when the break completes.</summary>
+    /// <summary>The reward of the rewarded ad in progress; runs once, only when it pays out.</summary>
     public Action? OnRewardedFinishedEvent;
 
-    public BreakCard? card;
+    /// <summary>The network; the local break provider unless a test or the composition set another.</summary>
+    public IAdNetwork? network;
 
-    private readonly Action _rewarded;
-    private readonly Action _rewardedClosed;
+    public BreakCard? card;
+    public BannerStrip? banner;
+
+    private readonly Action _showBanner;
+    private bool _networkStarted;
 
     public MaxManager()
     {
-        _rewarded = OnRewarded;
-        _rewardedClosed = OnRewardedClosed;
-        _interstitialClosed = OnInterstitialClosed;
+        _showBanner = ShowBannerAd;
+        _loadInterstitial = LoadInterstitial;
+        _loadRewarded = LoadRewarded;
     }
+
+    /// <summary>The player has bought the game free of interstitials, banners and audio ads.</summary>
+    public static bool IsAdFree => GameDataManager.Instance?.gameData.isAdFree == true;
+
+    public bool IsDisplayingFullAds => isDisplayingFullAds;
 
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
         adInterstitialViewCount = Host.Store.GetInt(MyDefine.PPKEY_AD_IS_VIEW, 0);
+        if (network == null && card != null) network = new LocalAdNetwork(card, banner);
     }
 
+    protected override void Start()
+    {
+        // The notification permission is asked first and answers into the network's start-up; a
+        // scene without the notification service has nothing to wait for.
+        if (NotificationManager.Instance == null) InitializeNetwork();
+    }
+
+    /// <summary>Step 2 of the start-up, once the notification permission has been answered.</summary>
+    public void InitializeNetwork()
+    {
+        if (_networkStarted || network == null) return;
+        _networkStarted = true;
+        network.Initialize(this, IsAdFree);
+    }
+
+    /// <summary>The network has started: analytics and the intro go on, then the ad units are set up.</summary>
+    public void OnInitialized(bool consentRegion)
+    {
+        isGdpr = consentRegion;
+        GameController.Instance?.Init();
+        Screens.Intro.IntroScreen.OnInitEnded();
+        CreateOtherAds();
+        isReady = true;
+    }
+
+    /// <summary>Sets up the ad units once: banner and interstitial (not when ad-free), the audio ads,
+    /// and the rewarded unit always.</summary>
+    public void CreateOtherAds()
+    {
+        if (isOtherAdCreate || network == null) return;
+        isOtherAdCreate = true;
+        if (!IsAdFree)
+        {
+            network.CreateBanner();
+            Invoke(_showBanner, BANNER_DELAY);
+            LoadInterstitial();
+            OdeeoManager.GetOrCreate(SceneObject)?.Initialize();
+        }
+        LoadRewarded();
+    }
+
+    // ---------------------------------------------------------------- banner
+
+    public void ShowBannerAd()
+    {
+        if (IsAdFree || network == null) return;
+        network.ShowBanner();
+        isBannerShowing = true;
+    }
+
+    public void HideBannerAd()
+    {
+        if (!isBannerShowing || network == null) return;
+        network.HideBanner();
+        isBannerShowing = false;
+    }
+
+    // ---------------------------------------------------------------- consent
+
+    /// <summary>The consent form again, for a player in a consent region; input waits while it shows.</summary>
+    public void LoadAndShowCmpFlow()
+    {
+        if (!isGdpr || network == null) return;
+        var blocker = Screens.PreventInputManager.Instance;
+        blocker?.PreventStart();
+        network.ShowConsentForm(() => blocker?.PreventComplete());
+    }
+
+    // ---------------------------------------------------------------- revenue
+
+    public void OnAdRevenuePaid(AdRevenue revenue) =>
+        GameController.Instance?.Attribution.LogEvent("ad_revenue", "AppLovin",
+            FormattableString.Invariant($"USD {revenue.Revenue} {revenue.AdUnitId} {revenue.NetworkName} {revenue.AdFormat}"));
+
     /// <summary>The facade of the scene, created under <paramref name="parent"/> (the main canvas when
-    /// none is given) the first time it is needed.</summary>
-    public static MaxManager? GetOrCreate(SceneObject? parent = null)
+    /// none is given) the first time it is needed, with the local break provider unless
+    /// <paramref name="adNetwork"/> is given.</summary>
+    public static MaxManager? GetOrCreate(SceneObject? parent = null, IAdNetwork? adNetwork = null)
     {
         if (Instance is { } existing) return existing;
         var host = Engine.Hosting.Host.Current;
         var root = parent ?? GameController.Instance?.UICanvas?.SceneObject;
         if (host == null) return null;
         var obj = new SceneObject("MaxManager");
-        // Built inactive so the card is in place before the facade wakes.
+        // Built inactive so the card and the banner are in place before the facade wakes.
         obj.SetActive(false);
         if (root != null) obj.SetParent(root);
         else host.Scene.Add(obj);
         obj.StretchToParent();
         var manager = obj.AddComponent<MaxManager>();
+        manager.banner = BannerStrip.Create(obj);
         manager.card = BreakCard.Create(obj);
+        manager.network = adNetwork;
         obj.SetActive(true);
         return manager;
-    }
-
-    /// <summary>
-    /// Shows a rewarded break when one is ready; <paramref name="callback"/> runs only if it pays out,
-    /// and <paramref name="eventName"/> (when not empty) is then sent to analytics. With none ready
-    /// nothing happens.
-    /// </summary>
-    public void ShowRewardedAd(Action? callback, string eventName)
-    {
-        if (!isRewardedLoaded || isDisplayingFullAds || card == null) return;
-        OnRewardedFinishedEvent = callback;
-        mEventName = eventName ?? "";
-        isDisplayingFullAds = true;
-        card.Show(REWARDED_BREAK_SECONDS, _rewarded, _rewardedClosed);
-    }
-
-    private void OnRewarded()
-    {
-        var reward = OnRewardedFinishedEvent;
-        OnRewardedFinishedEvent = null;
-        reward?.Invoke();
-        if (mEventName.Length > 0) GameController.Instance?.FirebaseLogEvent(mEventName);
-        mEventName = "";
-    }
-
-    private void OnRewardedClosed()
-    {
-        isDisplayingFullAds = false;
-        OnRewardedFinishedEvent = null;
-        mEventName = "";
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>, ISoundPlayer
     /// <summary>Plays the named clip once, over any effects already playing.</summary>
     public void PlaySound(string soundName)
     {
-        if (TryGetPlayable(soundName, out var clip)) _sfxPlayer!.PlayOneShot(clip);
+        if (TryGetPlayable(soundName, out var clip)) _sfxPlayer!.PlayOneShot(clip, Host.Clock.FrameCount, Host.Clock.Time);
     }
 
     /// <summary>Plays the named clip once after <paramref name="delay"/> seconds, if sound is on both
@@ -103,7 +103,7 @@ public sealed partial class AudioManager : Singleton<AudioManager>, ISoundPlayer
         if (!TryGetPlayable(soundName, out var clip)) return;
         Invoke(() =>
         {
-            if (isSoundEnabled) _sfxPlayer!.PlayOneShot(clip);
+            if (isSoundEnabled) _sfxPlayer!.PlayOneShot(clip, Host.Clock.FrameCount, Host.Clock.Time);
         }, delay);
     }
 

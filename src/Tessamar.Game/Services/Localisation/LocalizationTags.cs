@@ -77,6 +77,7 @@ public static class LocalizationTags
     public const string Share = "txt-share";
     public const string ShareButton = "txt-share-button";
     public const string ShareCopied = "txt-share-copied";
+    public const string ShareFailed = "txt-share-failed";
     public const string Shop = "txt-shop";
     public const string StageClear = "txt-stage-clear";
     public const string MissionComplete = "txt-mission-complete";
@@ -146,6 +147,18 @@ public static class LocalizationTags
     public const string Fish10 = "txt-fish-10";
     public const string Fish11 = "txt-fish-11";
     public const string Fish12 = "txt-fish-12";
+    public const string Fish1Desc = "txt-fish-1-desc";
+    public const string Fish2Desc = "txt-fish-2-desc";
+    public const string Fish3Desc = "txt-fish-3-desc";
+    public const string Fish4Desc = "txt-fish-4-desc";
+    public const string Fish5Desc = "txt-fish-5-desc";
+    public const string Fish6Desc = "txt-fish-6-desc";
+    public const string Fish7Desc = "txt-fish-7-desc";
+    public const string Fish8Desc = "txt-fish-8-desc";
+    public const string Fish9Desc = "txt-fish-9-desc";
+    public const string Fish10Desc = "txt-fish-10-desc";
+    public const string Fish11Desc = "txt-fish-11-desc";
+    public const string Fish12Desc = "txt-fish-12-desc";
     public const string FishBook = "txt-fishbook";
     public const string Aquarium = "txt-aquarium";
     /// <summary>Holds <see cref="SpecialTagReplacer.Score"/>, replaced by the unlock score.</summary>
@@ -180,6 +193,7 @@ public static class LocalizationTags
 
     // Shop
     public const string ShopDesc = "txt-shop-desc";
+    public const string Banner = "txt-banner";
     public const string ShopRotation = "txt-shop-rotation";
     public const string ShopUndo = "txt-shop-undo";
     public const string ShopKey = "txt-shop-key";
@@ -200,6 +214,17 @@ public static class LocalizationTags
     // The break card shown in place of an advertisement
     public const string BreakTitle = "txt-break-title";
     public const string BreakReward = "txt-break-reward";
+    public const string TipTitle = "txt-tip-title";
+
+    public const string Tip1 = "txt-tip-1";
+    public const string Tip2 = "txt-tip-2";
+    public const string Tip3 = "txt-tip-3";
+    public const string Tip4 = "txt-tip-4";
+    public const string Tip5 = "txt-tip-5";
+    public const string Tip6 = "txt-tip-6";
+
+    /// <summary>Game tips the break card shows, one at a time.</summary>
+    public static readonly IReadOnlyList<string> Tips = [Tip1, Tip2, Tip3, Tip4, Tip5, Tip6];
 
     // Home screen, intro and menus
     public const string Tagline = "txt-tagline";
@@ -218,6 +243,28 @@ public static class LocalizationTags
     /// <summary>Display-name tag of a collectable fish (FISH_TYPE 1 to 12).</summary>
     public static string FishName(int fishType) => "txt-fish-" + fishType;
 
+    /// <summary>Description tag of a collectable fish (FISH_TYPE 1 to 12).</summary>
+    public static string FishDescription(int fishType) => "txt-fish-" + fishType + "-desc";
+
     /// <summary>Label of a weekly reward step: day 1 to 7 ("txt-day" followed by the day).</summary>
     public static string DayLabel(int day) => Day + day;
+
+    // Accessibility
+    public const string ShapeMarks = "txt-shape-marks";
+
+    // Statistics
+    public const string Statistics = "txt-statistics";
+    public const string StatTabClassic = "txt-stat-tab-classic";
+    public const string StatTab8x8 = "txt-stat-tab-8x8";
+    public const string StatGames = "txt-stat-games";
+    public const string StatBest = "txt-stat-best";
+    public const string StatAverage = "txt-stat-average";
+    public const string StatLines = "txt-stat-lines";
+    public const string StatCombo = "txt-stat-combo";
+    public const string StatMostLines = "txt-stat-most-lines";
+    public const string StatRescues = "txt-stat-rescues";
+    public const string StatItems = "txt-stat-items";
+    public const string StatDailyWins = "txt-stat-daily-wins";
+    public const string StatLastScores = "txt-stat-last-scores";
+    public const string StatNoGames = "txt-stat-no-games";
 }

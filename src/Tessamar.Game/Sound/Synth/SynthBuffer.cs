@@ -4,14 +4,21 @@ namespace Tessamar.Game.Sound.Synth;
 
 /// <summary>
 /// A mono sample buffer that voices are mixed into. Times are in seconds from the start;
-/// every voice has its own envelope so nothing starts or stops with a click.
+/// every voice has its own envelope so nothing starts or stops with a click. The buffer runs on for
+/// <see cref="TailRoom"/> past the length asked for, so echoes and reverb ring out before the end.
 /// </summary>
 internal sealed class SynthBuffer
 {
+    /// <summary>Room after the written length for tails to die away in.</summary>
+    public const float TailRoom = 0.45f;
+
+    /// <summary>The last part of every clip fades out over this long (a raised cosine).</summary>
+    public const float EndFade = 0.045f;
+
     public SynthBuffer(float seconds, int rate = 44100, uint seed = 1)
     {
         Rate = rate;
-        Data = new float[Math.Max(1, (int)(seconds * rate))];
+        Data = new float[Math.Max(1, (int)((seconds + TailRoom) * rate))];
         Random = new SynthRandom(seed);
     }
 
@@ -108,29 +115,40 @@ internal sealed class SynthBuffer
 
     public void Reverb(float mix, float size = 1f) => Synth.Reverb.Apply(Data, Rate, mix, size);
 
-    /// <summary>Removes offset, fades the very end and scales the loudest sample to <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// Removes offset, scales the loudest sample to <paramref name="peak"/>, ends the clip where its tail
+    /// has fallen 60 dB below the peak and fades the last <see cref="EndFade"/> seconds, so it rings out
+    /// instead of stopping while still sounding.
+    /// </summary>
     public float[] Finish(float peak)
     {
         var mean = 0.0;
         foreach (var v in Data) mean += v;
         mean /= Data.Length;
-        var fade = Math.Min(Data.Length, Rate / 100);
         var max = 0f;
         for (var i = 0; i < Data.Length; i++)
         {
             var v = (float)(Data[i] - mean);
-            var left = Data.Length - i;
-            if (left < fade) v *= left / (float)fade;
             if (i < 32) v *= i / 32f;
             Data[i] = v;
             max = MathF.Max(max, MathF.Abs(v));
         }
-        if (max > 1e-6f)
+        if (max <= 1e-6f) return Data;
+        var k = peak / max;
+        var quiet = peak * 1e-3f;
+        var end = Data.Length;
+        for (var i = Data.Length - 1; i >= 0; i--)
         {
-            var k = peak / max;
-            for (var i = 0; i < Data.Length; i++) Data[i] *= k;
+            Data[i] *= k;
+            if (end == Data.Length && MathF.Abs(Data[i]) > quiet) end = Math.Min(Data.Length, i + 1 + Rate / 1000);
         }
-        return Data;
+        var fade = Math.Min(end, (int)(EndFade * Rate));
+        for (var i = 0; i < fade; i++)
+        {
+            var g = 0.5f + 0.5f * MathF.Cos(MathF.PI * (i + 1) / fade);
+            Data[end - fade + i] *= g;
+        }
+        return end == Data.Length ? Data : Data[..end];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessamar.Game.Board;
 
 namespace Tessamar.Game.Tests.Classic.Play;
@@ -42,6 +43,8 @@ public sealed class HintAndKeepTests : IDisposable
 
         _f.Press(0);
         Assert.Equal([(2, 3), (2, 4), (3, 3), (3, 4)], Markers());
+        // Let go over its own slot (a click in place would carry it instead).
+        _f.MoveTo(_f.SlotPoint(0) + new Vector2(40, 30));
         _f.Release();
         _f.Advance(0.4);
         // Back in its slot the markers go, but the hint is kept for that shape.
@@ -53,6 +56,7 @@ public sealed class HintAndKeepTests : IDisposable
         _f.Fill(7, 7);
         _f.Press(0);
         Assert.Equal([(2, 3), (2, 4), (3, 3), (3, 4)], Markers());
+        _f.MoveTo(_f.SlotPoint(0) + new Vector2(40, 30));
         _f.Release();
         _f.Advance(0.4);
 

@@ -21,11 +21,11 @@ internal sealed class PlayFixture : IDisposable
     public const double REVEAL_SECONDS = 1.0;
 
     public PlayFixture(int seed = 1, Mode mode = Mode.ClassicMode, bool helpShown = true, Action<GameData>? record = null,
-        bool open = true)
+        bool open = true, IReadOnlyDictionary<string, string>? arguments = null)
     {
         Store = new MemoryStore();
         if (helpShown) Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
-        Test = GameTestHost.Create(seed, Store, load: host => Sounds = BuildScene(host, record));
+        Test = GameTestHost.Create(seed, Store, arguments: arguments, load: host => Sounds = BuildScene(host, record));
         if (!open) return;
         if (mode == Mode.ClassicMode) Stack.Activate10x10GamePlay(true);
         else Stack.Activate8x8GamePlay(true);
@@ -59,15 +59,18 @@ internal sealed class PlayFixture : IDisposable
         var poolManager = managers.AddComponent(new PoolManager { poolObject = pools });
         poolManager.spritePakage = BoardTemplates.CreateSpritePackage(static _ => null);
         var data = managers.AddComponent<GameDataManager>();
+        managers.AddComponent<Tessamar.Game.Items.Level.LevelManager>();
         managers.AddComponent<EffectManager>();
         managers.AddComponent<StackManager>();
         managers.AddComponent<InputManager>();
         var sounds = managers.AddComponent<PlaySounds>();
+        managers.AddComponent<Tessamar.Game.Services.Analytics.EventLogManager>();
 
         var canvas = new SceneObject("UICanvas");
         host.Scene.Add(canvas);
         controller.UICanvas = canvas.AddComponent<Canvas>();
         managers.SetActive(true);
+        Tessamar.Game.Services.Ads.MaxManager.GetOrCreate(canvas);
         record?.Invoke(data.gameData);
         Tessamar.Game.Classic.Screen.GamePlayScreen.Register(host.Templates);
         return sounds;

@@ -119,7 +119,7 @@ public sealed class RescueTests : IDisposable
     {
         OpenOffer();
         var ads = MaxManager.GetOrCreate()!;
-        ads.isRewardedLoaded = false;
+        ads.network = new Tessamar.Game.Tests.Services.Ads.ScriptedAdNetwork();
         Tap("WatchButton");
         _f.Advance(MaxManager.REWARDED_BREAK_SECONDS + 1);
 

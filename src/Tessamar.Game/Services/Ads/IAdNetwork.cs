@@ -1,0 +1,60 @@
+namespace Tessamar.Game.Services.Ads;
+
+/// <summary>
+/// The ad network behind <see cref="MaxManager"/>: start-up, loading and showing of the interstitial and
+/// rewarded units, the banner and the consent form. It reports back through the listener it was
+/// started with; the facade keeps every rule (gates, retries, callbacks, events).
+/// </summary>
+public interface IAdNetwork
+{
+    /// <summary>Starts the network with the ad units it should set up (no banner or interstitial for
+    /// an ad-free player); it answers through <see cref="IAdNetworkListener.OnInitialized"/>.</summary>
+    void Initialize(IAdNetworkListener listener, bool adFree);
+
+    void LoadInterstitial();
+
+    void LoadRewarded();
+
+    bool IsInterstitialReady { get; }
+
+    bool IsRewardedReady { get; }
+
+    void ShowInterstitial();
+
+    void ShowRewarded();
+
+    /// <summary>Creates the banner at the bottom centre, hidden.</summary>
+    void CreateBanner();
+
+    void ShowBanner();
+
+    void HideBanner();
+
+    /// <summary>Shows the consent form for an existing user; <paramref name="completed"/> runs when it closes.</summary>
+    void ShowConsentForm(Action completed);
+}
+
+/// <summary>What the ad network reports, on the main thread.</summary>
+public interface IAdNetworkListener
+{
+    void OnInitialized(bool consentRegion);
+
+    void OnInterstitialLoaded();
+    void OnInterstitialLoadFailed();
+    void OnInterstitialDisplayFailed();
+    void OnInterstitialClosed();
+
+    void OnRewardedLoaded();
+    void OnRewardedLoadFailed();
+    void OnRewardedDisplayFailed();
+
+    /// <summary>The player has earned the reward of the rewarded ad on screen.</summary>
+    void OnRewardedReward();
+
+    void OnRewardedClosed();
+
+    void OnAdRevenuePaid(AdRevenue revenue);
+}
+
+/// <summary>One paid impression: revenue in US dollars, the unit, the network and the ad format.</summary>
+public readonly record struct AdRevenue(double Revenue, string AdUnitId, string NetworkName, string AdFormat);

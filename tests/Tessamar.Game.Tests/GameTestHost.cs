@@ -97,6 +97,8 @@ internal sealed class MemoryStore : ISettingsStore
 
     public int SaveCount => Volatile.Read(ref _saves);
 
+    public bool IsThreadSafe => true;
+
     public bool HasKey(string key) { lock (_lock) return _strings.ContainsKey(key) || _ints.ContainsKey(key); }
     public string GetString(string key, string defaultValue = "") { lock (_lock) return _strings.TryGetValue(key, out var v) ? v : defaultValue; }
     public void SetString(string key, string value) { lock (_lock) { _ints.Remove(key); _strings[key] = value; } }

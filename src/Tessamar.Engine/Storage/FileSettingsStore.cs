@@ -90,6 +90,8 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Whether the last save failed (and no save has worked since).</summary>
     public bool LastSaveFailed => _lastSaveFailed;
 
+    public bool IsThreadSafe => true;
+
     public bool Save()
     {
         lock (_saveLock)

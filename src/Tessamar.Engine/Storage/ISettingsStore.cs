@@ -19,4 +19,8 @@ public interface ISettingsStore
 
     /// <summary>Whether the last save failed (and none has worked since): what the player is told about.</summary>
     bool LastSaveFailed => false;
+
+    /// <summary>Whether values may be set and saves made from another thread than the game's while the
+    /// game uses the store; a store that does not say so is only ever used from the game's thread.</summary>
+    bool IsThreadSafe => false;
 }

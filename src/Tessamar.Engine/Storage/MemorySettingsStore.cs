@@ -56,6 +56,8 @@ public sealed class MemorySettingsStore : ISettingsStore
     /// <summary>Whether the last save failed.</summary>
     public bool LastSaveFailed => _lastSaveFailed;
 
+    public bool IsThreadSafe => true;
+
     public bool Save()
     {
         lock (_saveLock)

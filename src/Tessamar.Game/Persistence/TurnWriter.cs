@@ -11,7 +11,8 @@ namespace Tessamar.Game.Persistence;
 /// thread makes the record's text, stores it and saves the store. Turns that end while a write is
 /// under way are folded into the next write, so a burst of turns costs one more write, and a kill, a
 /// power cut or a logout loses at most the turn in progress. A failed save keeps the record in the
-/// store for the next save (see <see cref="Items.Notices.SaveFailureNotice"/>). Whatever the game writes or erases on the main thread itself (a save on
+/// store for the next save (see <see cref="Items.Notices.SaveFailureNotice"/>). A store that is not
+/// safe across threads is written on the game's thread instead, at the end of the turn. Whatever the game writes or erases on the main thread itself (a save on
 /// leaving, the end of the game) makes the copy in hand stale, and a stale copy is never stored.
 /// </summary>
 internal sealed class TurnWriter : IDisposable
@@ -57,6 +58,12 @@ internal sealed class TurnWriter : IDisposable
             _busy = true;
         }
         if (_trace) GameLog.Info($"Turn {turn} ended");
+        if (!_store.IsThreadSafe)
+        {
+            // A store that only the game's thread may use is written here and now.
+            WriteOnce();
+            return;
+        }
         if (_thread == null)
         {
             _thread = new Thread(Run) { IsBackground = true, Name = "Turn writer" };

@@ -22,11 +22,12 @@ public partial class BlockShapeSpawner
         return (uint)index < (uint)s_slotNames.Length ? s_slotNames[index] : "?";
     }
 
-    /// <summary>Logs the three offered slots as one deal.</summary>
-    public void TraceDeal()
+    /// <summary>Logs the three offered slots as one deal (or, under "Restored shapes: ", the shapes a
+    /// continued game put back).</summary>
+    public void TraceDeal(string heading = "Dealt shapes: ")
     {
         if (!GameLog.TracingPlay) return;
-        var text = new StringBuilder("Dealt shapes: ");
+        var text = new StringBuilder(heading);
         for (var i = 0; i < ShapeContainers.Length; i++)
         {
             if (i > 0) text.Append(" | ");

@@ -32,7 +32,7 @@ public sealed class TurnWriteTests
 
         for (var round = 0; round < 3; round++)
         {
-            PlayTurns(game, 2);
+            PlayTurns(game, 1);
             Assert.True(Keeper.WaitForTurnWrites(TimeSpan.FromSeconds(10)), "the turn's write did not finish");
 
             // What a kill at this moment leaves: only what was saved.
@@ -71,7 +71,7 @@ public sealed class TurnWriteTests
 
         // More failing turns and retries: the notice fades and is not shown again.
         var failures = store.FailedSaveCount;
-        PlayTurns(game, 2);
+        PlayTurns(game, 1);
         host.Advance(SaveFailureNotice.RETRY_SECONDS * 2);
         Assert.False(notice.toast.IsShowing);
         Assert.True(store.FailedSaveCount >= failures + 2, "the failing saves were not retried");

@@ -10,11 +10,12 @@ public sealed class IntroScreenTests(XvfbDisplay display) : IClassFixture<XvfbDi
     [WindowFact]
     public void The_intro_shows_the_water_the_title_and_rising_bubbles_and_closes_cleanly()
     {
-        // The intro alone holds the screen for its first second; the home screen opens behind it then,
-        // and the bubbles keep rising behind both.
+        // The intro alone holds the screen for its first second; the home screen opens behind it then
+        // (on a first day with the reward window's dim over it, so the bubbles are watched on a home
+        // screen opened directly, where the same water and bubbles rise behind it).
         var intro = Capture("intro-0.6s", 0.6);
-        var early = Capture("intro-1.5s", 1.5);
-        var later = Capture("intro-2.5s", 2.5);
+        var early = Capture("intro-1.5s", 1.5, ["--open", "home"]);
+        var later = Capture("intro-2.5s", 2.5, ["--open", "home"]);
 
         // Deep water: blue well above red in the middle of the screen, lighter near the surface.
         var middle = intro.Sample(new Vector2(intro.Width / 2f, intro.Height * 0.55f));
@@ -50,12 +51,12 @@ public sealed class IntroScreenTests(XvfbDisplay display) : IClassFixture<XvfbDi
         return n;
     }
 
-    private Screenshot Capture(string name, double seconds)
+    private Screenshot Capture(string name, double seconds, string[]? extra = null)
     {
         var path = GameRun.ScreenshotPath(name);
         if (File.Exists(path)) File.Delete(path);
         using var run = GameRun.Start(display.Name,
-            ["--seed", "5", "--window", "540x1043", "--screenshot", path, "--quit-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            ["--seed", "5", "--window", "540x1043", "--screenshot", path, "--quit-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra ?? []]);
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");
         Assert.True(File.Exists(path), $"no screenshot at {path}\n{run.Errors}");

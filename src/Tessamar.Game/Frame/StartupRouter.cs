@@ -90,6 +90,12 @@ public static class StartupRouter
             HideIntro();
             stack.ActivateTutorialPlay();
         }
+        else if (Is(open, Fish.NewFishPreview.Mode))
+        {
+            HideIntro();
+            stack.Activate10x10GamePlay(true);
+            Fish.NewFishPreview.Attach(stack.SceneObject);
+        }
         else if (Is(open, OpenLevelUp))
         {
             HideIntro();
@@ -109,6 +115,10 @@ public static class StartupRouter
             HomePanel.Open();
             if (HomePanel.OpenDaily()) StackManager.Instance?.mainMenu?.Deactivate();
             else GameLog.Info("Today's daily level is won or there is none; showing the home screen.");
+        }
+        else if (Daily.DailyPreview.IsPreview(open))
+        {
+            if (!Daily.DailyPreview.Open(open)) GameLog.Info("The daily preview could not be opened; showing the home screen.");
         }
         else if (Is(open, OpenWeekly))
         {

@@ -91,6 +91,13 @@ public sealed class ClassicPreview : Component
         while ((game = GamePlay.Instance) == null || game.Spawner == null || !AllDealt(game)) yield return null;
         if (comboLines >= 0)
         {
+            // The combo's points would open the level gauge's first box and win a fish; a first-use
+            // guide or a fish reveal over the banner is not what this preview shows.
+            if (Persistence.GameDataManager.Instance?.gameData is { } record)
+            {
+                record.isUndoItemLocked = record.isRotationItemLocked = record.isKeepLocked = false;
+                record.gainedFishCount = Persistence.GameDataManager.MAX_GAINED_FISH;
+            }
             yield return ShowCombo(game);
             yield break;
         }

@@ -45,8 +45,12 @@ internal sealed class PointerReader : IDisposable
         return (position, _down, _down || Rl.IsCursorOnScreen());
     }
 
-    private unsafe bool PointerInWindow() =>
-        _buttons != null && _buttons.PointerInside((nuint)Rl.GetWindowHandle(), Rl.GetScreenWidth(), Rl.GetScreenHeight());
+    private bool PointerInWindow()
+    {
+        if (_buttons?.PointerOnScreen() is not { } p) return false;
+        var origin = Rl.GetWindowPosition();
+        return p.X >= origin.X && p.Y >= origin.Y && p.X < origin.X + Rl.GetScreenWidth() && p.Y < origin.Y + Rl.GetScreenHeight();
+    }
 
     public void Dispose() => _buttons?.Dispose();
 }

@@ -97,14 +97,14 @@ internal sealed partial class X11ButtonQueue : IDisposable
         }
     }
 
-    /// <summary>Whether the pointer is inside the window <paramref name="window"/> (an X window id) of
-    /// the given size right now, asked of the server rather than read from the window layer, which
-    /// only hears that the pointer entered when it next polls.</summary>
-    public bool PointerInside(nuint window, int width, int height)
+    /// <summary>Where the pointer is on the screen right now, asked of the server (on the root window,
+    /// which always exists) rather than read from the window layer, which only hears that the pointer
+    /// entered the window when it next polls.</summary>
+    public System.Numerics.Vector2? PointerOnScreen()
     {
-        if (window == 0) return false;
-        if (XQueryPointer(_display, window, out _, out _, out _, out _, out var x, out var y, out _) == 0) return false;
-        return x >= 0 && y >= 0 && x < width && y < height;
+        if (XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out var x, out var y, out _, out _, out _) == 0)
+            return null;
+        return new System.Numerics.Vector2(x, y);
     }
 
     public void Dispose()

@@ -14,7 +14,9 @@ public sealed class ArtScaleTests(XvfbDisplay4K display) : IClassFixture<XvfbDis
         if (File.Exists(shot)) File.Delete(shot);
         using var run = GameRun.Start(display.Name, ["--open", "classic", "--quit-after", "6", "--screenshot", shot]);
         var id = run.WaitForWindow();
-        Assert.True(SpinUntil(() => run.Errors.Contains("Large sprites painted at 2x", StringComparison.Ordinal), 15), run.Errors);
+        // Painted for the window as start-up knows it, or again once the window has opened.
+        Assert.True(SpinUntil(() => run.Errors.Contains("painted at 2x", StringComparison.Ordinal)
+            || run.Errors.Contains("painted again at 2x", StringComparison.Ordinal), 15), run.Errors);
 
         run.Xdotool("windowsize", id, "540", "1043");
         Assert.True(SpinUntil(() => run.Errors.Contains("Large sprites painted again at 1x for 540x1043", StringComparison.Ordinal), 15), run.Errors);

@@ -53,6 +53,9 @@ public static class StartupRouter
         else if (ClassicPreview.IsPreview(open))
         {
             HideIntro();
+            // The combo's points reach the level gauge's first box: with the items still locked their
+            // first-use guide would cover the banner the preview is for.
+            if (ClassicPreview.ParseCombo(open) != null) ClassicPreview.UnlockItems();
             stack.Activate10x10GamePlay(true);
             ClassicPreview.Attach(stack.SceneObject, open);
         }

@@ -193,8 +193,8 @@ public partial class GamePlay
         if (rotating) spawner.Rotate(true, false);
         CheckBoardStatus();
         data.AddUndoItemCount(-1);
-        LogItemUsed("undo", data.GetUndoItemCount());
         Statistics.StatisticsManager.Instance?.OnItemUsed(GameMode, Statistics.StatItem.Undo);
+        LogItemUsed("undo", data.GetUndoItemCount());
         RefreshUndoItemText();
         spawner.CheckOnBoardShapeStatus();
         hintShapeBlock.HideHintBlock(true);

@@ -32,13 +32,14 @@ public partial class GamePlay
     /// rotation mode (without a status check: the turn runs one anyway).</summary>
     protected override void OnShapeDropping(ShapeContainer slot, ShapeInfo shape)
     {
+        if (shape.ShapeID == BOMB_SHAPE_ID) StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Block3x3);
         if (slot.rot_count <= 0) return;
         slot.Rot_Count = 0;
         shape.prevID = -1;
         var data = Data;
         data?.AddRotaionItemCount(-1);
-        LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
         StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Rotation);
+        LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -54,8 +55,8 @@ public partial class GamePlay
         else
         {
             Data?.AddKeepKeyItemCount(-1);
-            LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
             StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Keep);
+            LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

@@ -10,16 +10,22 @@ namespace Tessamar.Game.Frame;
 public static class OpenModes
 {
     /// <summary>Home with one of these windows over it: "home:Settings".</summary>
-    private static readonly string[] s_homeWindows = [ScreenNames.Settings, ScreenNames.Paused, ScreenNames.StoreRate, ScreenNames.Shop];
+    private static readonly string[] s_homeWindows =
+    [
+        ScreenNames.Settings, ScreenNames.Statistics, ScreenNames.Paused, ScreenNames.StoreRate, ScreenNames.Shop,
+        ScreenNames.CalendarUI, ScreenNames.JewelCollection, ScreenNames.DailyScreen,
+    ];
 
-    /// <summary>Home with the shop over it.</summary>
-    public const string ShopMode = "shop";
+    /// <summary>The opening of the shop over home.</summary>
+    public const string OpenShop = "shop";
 
     /// <summary>The values, for a message: what the README's table lists.</summary>
     public const string Summary =
-        "home, home:Settings, home:Paused, home:StoreRate, home:Shop, shop, classic, tile8x8, continue-classic, continue-tile8x8, " +
-        "classic-rescue, classic-over[:SCORE], classic-combo:LINES:COLUMN, classic-items, classic-guide-undo|rotation|keep|3x3|3x3-board, " +
-        "classic-blast-bomb|line, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice";
+        "home, home:Settings, home:Statistics, home:Paused, home:StoreRate, home:Shop, home:CalendarUI, " +
+        "home:JewelCollection, home:DailyScreen, classic, tile8x8, continue-classic, continue-tile8x8, daily, calendar, " +
+        "jewels, daily-rewards, weekly, shop, classic-rescue, classic-over[:SCORE], classic-items, " +
+        "classic-combo:LINES:COLUMN, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, daily:LEVEL, daily-preview:jewels|score|lost, " +
+        "fish, fish:N (1–12 fish owned), tutorial, level-up, classic-guide-undo|rotation|keep|3x3|3x3-board, classic-blast-bomb|line";
 
     public static bool IsKnown(string open)
     {
@@ -28,10 +34,15 @@ public static class OpenModes
                  {
                      StartupRouter.OpenClassic, StartupRouter.OpenTile8x8,
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
+                     StartupRouter.OpenFish, StartupRouter.OpenTutorial, StartupRouter.OpenLevelUp,
+                     StartupRouter.OpenDaily, StartupRouter.OpenCalendar, StartupRouter.OpenJewels,
+                     StartupRouter.OpenDailyRewards, StartupRouter.OpenWeekly, OpenShop,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
-        if (open is "home" or ShopMode or ClassicPreview.ItemsMode or GameOverPreview.NoticeMode) return true;
+        if (open is "home" or ClassicPreview.ItemsMode or GameOverPreview.NoticeMode) return true;
         if (ClassicPreview.IsPreview(open) || ItemPreview.IsKnown(open)) return true;
+        if (Daily.DailyPreview.IsPreview(open)) return true;
+        if (StartupRouter.FishCount(open) != null) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
         return IsGameOver(open);
     }

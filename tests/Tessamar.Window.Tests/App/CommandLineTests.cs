@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tessamar.Window.Tests.Harness;
 
 namespace Tessamar.Window.Tests.App;
@@ -10,7 +11,7 @@ public sealed class CommandLineTests
     {
         using var run = GameRun.Start(null, ["--help"]);
         Assert.Equal(0, run.WaitForExit());
-        foreach (var option in new[] { "--data-dir", "--seed", "--lang", "--window", "--fullscreen", "--screenshot", "--quit-after", "--open", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--lang", "--window", "--fullscreen", "--screenshot", "--quit-after", "--open", "--date", "--version" })
             Assert.Contains(option, run.Output);
     }
 
@@ -39,6 +40,9 @@ public sealed class CommandLineTests
     [InlineData("--open", "home:Nope", "does not know 'home:Nope'")]
     [InlineData("--open", "gameover:abc:99:x", "does not know 'gameover:abc:99:x'")]
     [InlineData("--data-dir", "", "needs a folder")]
+    [InlineData("--date", "2026-13-01", "YYYY-MM-DD")]
+    [InlineData("--date", "tomorrow", "YYYY-MM-DD")]
+    [InlineData("--open", "daily:No Such Level", "does not know 'daily:No Such Level'")]
     [InlineData("--screenshot", "shot.jpg", "ending in .png")]
     [InlineData("--screenshot", "/nonexistent-folder/shot.png", "does not exist")]
     [InlineData("--bench-report", "/proc/no/report.txt", "--bench-report")]
@@ -57,6 +61,9 @@ public sealed class CommandLineTests
     [InlineData("gameover-fireworks")]
     [InlineData("Continue-Classic")]
     [InlineData("test-pattern")]
+    [InlineData("daily")]
+    [InlineData("calendar")]
+    [InlineData("daily-preview:lost")]
     public void Every_documented_open_mode_is_accepted(string mode)
     {
         // With no display the run gets as far as the window, past the command line's checks.
@@ -82,5 +89,46 @@ public sealed class CommandLineTests
         var reports = Directory.GetFiles(Path.Combine(run.StateFolder, "tessamar"), "crash-*.txt");
         Assert.Single(reports);
         Assert.Contains("window could not be opened", File.ReadAllText(reports[0]));
+    }
+
+    [Fact]
+    public void Crash_reports_of_the_same_second_each_get_their_own_file()
+    {
+        var state = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", "state-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var runs = Enumerable.Range(0, 3).Select(_ => GameRun.Start(null, ["--quit-after", "1"], stateHome: state)).ToList();
+            foreach (var run in runs)
+            {
+                Assert.Equal(1, run.WaitForExit());
+                run.Dispose();
+            }
+            Assert.Equal(3, Directory.GetFiles(Path.Combine(state, "tessamar"), "crash-*.txt").Length);
+        }
+        finally
+        {
+            Directory.Delete(state, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unusable_log_folder_falls_back_to_standard_error_with_one_warning()
+    {
+        // A file where the state folder should be: no log file and no crash report can go there.
+        var blocker = Path.Combine(Path.GetTempPath(), $"tessamar-state-blocker-{Guid.NewGuid():N}");
+        File.WriteAllText(blocker, "");
+        try
+        {
+            using var run = GameRun.Start(null, ["--quit-after", "1"], stateHome: blocker);
+            Assert.Equal(1, run.WaitForExit());
+            Assert.Equal(1, Regex.Count(run.Errors, "logging to standard error only"));
+            // The log lines and the crash report itself still reach standard error.
+            Assert.Contains("window could not be opened", run.Errors);
+            Assert.Contains("here it is", run.Errors);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
     }
 }

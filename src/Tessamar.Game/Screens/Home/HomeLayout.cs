@@ -50,6 +50,8 @@ public static class HomeLayout
         panel.home = ModeTab.Create(tabs, panel, HomePanel.TAB_CLASSIC);
         panel.tile8x8 = ModeTab.Create(tabs, panel, HomePanel.TAB_8X8);
         panel.toyBook = AquariumTab.Create(tabs, panel);
+        var book = Fish.FishBookWindow.Create(root);
+        panel.fishBook = book.SceneObject;
 
         // Drawn over the tabs, which rise past them when they change.
         var title = IntroScreen.CreateTitle(root);
@@ -71,7 +73,7 @@ public static class HomeLayout
         statistics.SceneObject.AnchoredPosition = StatisticsButtonOffset;
         statistics.OnClick.AddListener(panel.OnStatisticsButtonPressed);
 
-        DailyBar.Create(root, panel);
+        DailyBar.Create(root, panel, title);
         BuildTabBar(root, panel);
         panel.SetTabButtons(HomePanel.TAB_CLASSIC);
         return panel;

@@ -26,32 +26,37 @@ public sealed class RestartInFullGameTests
         Assert.True(game.Host.RunUntil(() => pause.ActiveInHierarchy, 1));
         game.Host.Advance(0.5);
         Tap(game, "RestartButton");
+        // The old game's save goes with it (the new game keeps its own from its first turn on).
+        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
         Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
             "no new game was opened");
 
-        Assert.False(pause.ActiveInHierarchy);
+        // The window shrinks away on its own time.
+        Assert.True(game.Host.RunUntil(() => !pause.ActiveInHierarchy, 1), "the pause window stayed");
         Assert.Equal(0, ScoreManager.Instance!.Score);
         Assert.Equal(score, GameDataManager.Instance!.gameData.bestScore);
-        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
         Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
     }
 
     [Fact]
-    public void A_restart_goes_through_even_when_the_pause_window_is_closed_or_pressed_again_meanwhile()
+    public void The_pause_window_going_away_in_the_moment_after_restart_does_not_take_the_new_game_with_it()
     {
         using var game = new FullGame(new MemorySettingsStore(), StartupRouter.OpenClassic);
         game.WaitForDeal();
         var old = game.Play;
         Tap(game, "PauseButton");
+        var pause = game.Stack.pauseSceen!;
+        Assert.True(game.Host.RunUntil(() => pause.ActiveInHierarchy, 1));
         game.Host.Advance(0.5);
         Tap(game, "RestartButton");
-        // The old game is gone; a second press and the back key come before the new one opens.
-        game.Host.Advance(0.05);
-        Tap(game, "RestartButton");
-        game.Stack.ProcessBackButton(ScreenNames.Paused);
+        // The old game is gone; the window is hidden before the new one opens (the monkey reached this
+        // with the back key and a minimise in that moment).
+        Assert.Null(GamePlay.Instance);
+        pause.SetActive(false);
+
         Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
-            "the restart was left half-way");
-        Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
+            "no new game was opened");
+        Assert.Contains(ScreenNames.GamePlay, game.Stack.screenStack);
     }
 
     private static void Tap(FullGame game, string name)

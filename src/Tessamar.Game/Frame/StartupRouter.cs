@@ -47,6 +47,8 @@ public static class StartupRouter
         {
             HideIntro();
             ClassicPreview.UnlockItems();
+            // The first game's help keeps a slot's shape moving, and a moving slot refuses rotation.
+            host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
             stack.Activate10x10GamePlay(true);
         }
         else if (ItemPreview.IsPreview(open))

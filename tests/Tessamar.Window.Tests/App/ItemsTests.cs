@@ -61,14 +61,19 @@ public sealed class ItemsTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         var beforePath = GameRun.ScreenshotPath("items-rotation-before");
         session.Capture("items-rotation-before");
 
-        session.Tap(RotationButton);
         System.Text.RegularExpressions.Match? turned = null;
-        for (var slot = 0; slot < 3 && turned == null; slot++)
+        // The bars may still be sliding in when the first tap comes: the round is tried again.
+        for (var round = 0; round < 3 && turned == null; round++)
         {
-            session.Tap(session.SlotCentre(slot));
-            Thread.Sleep(300);
-            var match = Turned().Match(session.Log);
-            if (match.Success) turned = match;
+            if (round > 0) Thread.Sleep(1200);
+            session.Tap(RotationButton);
+            for (var slot = 0; slot < 3 && turned == null; slot++)
+            {
+                session.Tap(session.SlotCentre(slot));
+                Thread.Sleep(300);
+                var match = Turned().Match(session.Log);
+                if (match.Success) turned = match;
+            }
         }
         Assert.True(turned != null, $"no offered shape turned\n{session.Log}");
         var turnedSlot = int.Parse(turned!.Groups["slot"].Value, System.Globalization.CultureInfo.InvariantCulture);

@@ -47,6 +47,8 @@ public static class StartupRouter
         {
             HideIntro();
             ClassicPreview.UnlockItems();
+            // The first game's help keeps a slot's shape moving, and a moving slot refuses rotation.
+            host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
             stack.Activate10x10GamePlay(true);
         }
         else if (ItemPreview.IsPreview(open))
@@ -57,6 +59,9 @@ public static class StartupRouter
         else if (ClassicPreview.IsPreview(open))
         {
             HideIntro();
+            // The combo's points reach the level gauge's first box: with the items still locked their
+            // first-use guide would cover the banner the preview is for.
+            if (ClassicPreview.ParseCombo(open) != null) ClassicPreview.UnlockItems();
             stack.Activate10x10GamePlay(true);
             ClassicPreview.Attach(stack.SceneObject, open);
         }

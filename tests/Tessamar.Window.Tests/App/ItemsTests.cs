@@ -61,14 +61,19 @@ public sealed class ItemsTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         var beforePath = GameRun.ScreenshotPath("items-rotation-before");
         session.Capture("items-rotation-before");
 
-        session.Tap(RotationButton);
         System.Text.RegularExpressions.Match? turned = null;
-        for (var slot = 0; slot < 3 && turned == null; slot++)
+        // The bars may still be sliding in when the first tap comes: the round is tried again.
+        for (var round = 0; round < 3 && turned == null; round++)
         {
-            session.Tap(session.SlotCentre(slot));
-            Thread.Sleep(300);
-            var match = Turned().Match(session.Log);
-            if (match.Success) turned = match;
+            if (round > 0) Thread.Sleep(1200);
+            session.Tap(RotationButton);
+            for (var slot = 0; slot < 3 && turned == null; slot++)
+            {
+                session.Tap(session.SlotCentre(slot));
+                Thread.Sleep(300);
+                var match = Turned().Match(session.Log);
+                if (match.Success) turned = match;
+            }
         }
         Assert.True(turned != null, $"no offered shape turned\n{session.Log}");
         var turnedSlot = int.Parse(turned!.Groups["slot"].Value, System.Globalization.CultureInfo.InvariantCulture);
@@ -99,15 +104,15 @@ public sealed class ItemsTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         // The home screen's shop button, then the undo offer of the shop's second row.
         var beforePath = GameRun.ScreenshotPath("shop-before");
         // The home screen takes presses once the start-up is over; the tap is tried again until the
-        // shop's golden header shows.
+        // shop's green undo offer shows where it belongs.
         for (var attempt = 0; attempt < 4; attempt++)
         {
             session.Tap(new Vector2(-254, 552));
             Thread.Sleep(900);
             session.Capture("shop-before");
             if (!File.Exists(beforePath)) break;
-            var header = new Screenshot(beforePath).SampleCanvas(new Vector2(0, 285));
-            if (header.X > 200 && header.Y > 120 && header.Z < 110) break;
+            var offer = new Screenshot(beforePath).SampleCanvas(new Vector2(150, -45));
+            if (offer.Y > 150 && offer.Y > offer.X + 40 && offer.Y > offer.Z + 40) break;
             Thread.Sleep(1000);
         }
         session.Tap(new Vector2(130, -45));

@@ -70,10 +70,18 @@ public sealed class ClassicScript(ClassicTable table)
                     if (slot == null) throw new InvalidOperationException("the dealt shapes fit nowhere: the scripted game would end");
                 }
 
-                // A fish that set off from the gauge once the board went still holds touch until it lands.
+                // A fish that set off from the gauge once the board went still holds touch until it lands,
+                // and a celebration that outlasted the turn may still end on a reward offer.
                 var landBy = host.Clock.Time + TurnLimitSeconds;
-                while (!Classic.Input.InputManager.isTouchAvailable && host.Clock.Time < landBy)
+                while ((!Classic.Input.InputManager.isTouchAvailable || EffectManager.AnyFlagSet) && host.Clock.Time < landBy)
+                {
+                    if (OfferToDecline() is { } late)
+                    {
+                        yield return new ScriptFrame(FramePhase.Idle, PointerAction.Down, late);
+                        yield return new ScriptFrame(FramePhase.Idle, PointerAction.Up, late);
+                    }
                     yield return ScriptFrame.Still(FramePhase.Idle);
+                }
 
                 // Press the slot, carry the shape over the target in even steps, let go.
                 var from = _table.SlotPoint(slot);
@@ -196,7 +204,10 @@ public sealed class ClassicScript(ClassicTable table)
         _offer ??= _table.Host.Scene.FindFirst<Items.Level.Reward>(includeInactive: true);
         if (_offer is not { } offer || !offer.SceneObject.ActiveInHierarchy) return null;
         if (offer.noThanksButton == null || !Classic.Input.InputManager.isTouchAvailable) return null;
-        if (_table.Host.Clock.Time - offer.shownAt < OfferSettleSeconds) return null;
+        var now = _table.Host.Clock.Time;
+        // A press that did not take is tried again, but not while the offer is still closing.
+        if (now - offer.shownAt < OfferSettleSeconds || now - _declinedAt < OfferSettleSeconds) return null;
+        _declinedAt = now;
         return _table.ToCanvas(offer.noThanksButton.Position);
     }
 
@@ -204,6 +215,7 @@ public sealed class ClassicScript(ClassicTable table)
 
     // Found once: the offer lives for the whole run, hidden between its showings.
     private Items.Level.Reward? _offer;
+    private double _declinedAt = -1;
     private bool AnySlotBusy()
     {
         foreach (var slot in _table.Spawner.ShapeContainers)

@@ -104,7 +104,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             intro.SceneObject.SetActive(false);
         else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
             HomePanel.Open(open.Length > 5 ? open[5..] : null);
-        else if (open == "shop")
+        else if (open == OpenModes.OpenShop)
             HomePanel.Open(ScreenNames.Shop);
 
         StartupRouter.Route(host);

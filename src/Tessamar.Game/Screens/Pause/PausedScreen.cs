@@ -28,6 +28,7 @@ public sealed class PausedScreen : Component
     {
         _resetGamePlay = OnResetButtonPressedGamePlay;
         _resetDaily = OnResetButtonPressedDailyPlay;
+        _finishRestart = FinishRestart;
     }
 
     /// <summary>The running game, if any.</summary>
@@ -107,36 +108,58 @@ public sealed class PausedScreen : Component
 
     public IEnumerator ResetGame(bool is8x8)
     {
-        var stack = StackManager.Instance;
-        stack?.DeactivateGamePlay();
+        StackManager.Instance?.DeactivateGamePlay();
+        _pendingRestart = is8x8 ? Mode.Tile8x8Mode : Mode.ClassicMode;
         yield return s_restartDelay;
-        Advertising?.ShowInterstitial(null);
-        if (is8x8) stack?.Activate8x8GamePlay(true);
-        else stack?.Activate10x10GamePlay(true);
-        SendEvent(is8x8 ? "88_replay" : "1010_replay");
-        SendEvent("total_game_replay");
-        Close();
+        FinishRestart();
     }
 
     public IEnumerator ResetDaily()
     {
-        var stack = StackManager.Instance;
-        stack?.DeactivateDailyPlay();
+        StackManager.Instance?.DeactivateDailyPlay();
+        _pendingRestart = Mode.DailyMode;
         yield return s_restartDelay;
+        FinishRestart();
+    }
+
+    // The old game is gone and the new one not open yet.
+    private Mode? _pendingRestart;
+
+    // A restart whose window goes away in that moment (hidden, and its routine with it) still opens
+    // the new game, handed to the screen stack, so the player is never left with no game at all.
+    protected override void OnDisable()
+    {
+        if (_pendingRestart != null) StackManager.Instance?.Invoke(_finishRestart, 0f);
+    }
+
+    private readonly Action _finishRestart;
+
+    private void FinishRestart()
+    {
+        if (_pendingRestart is not { } mode) return;
+        _pendingRestart = null;
+        var stack = StackManager.Instance;
         Advertising?.ShowInterstitial(null);
-        stack?.ActivateDailyPlay();
-        SendEvent("daily_replay");
+        switch (mode)
+        {
+            case Mode.DailyMode:
+                stack?.ActivateDailyPlay();
+                SendEvent("daily_replay");
+                break;
+            case Mode.Tile8x8Mode:
+                stack?.Activate8x8GamePlay(true);
+                SendEvent("88_replay");
+                break;
+            default:
+                stack?.Activate10x10GamePlay(true);
+                SendEvent("1010_replay");
+                break;
+        }
         SendEvent("total_game_replay");
         Close();
     }
 
-    // The old game is gone before the new one opens; the restart runs on the screen stack, so closing
-    // this window in between (its resume or close button, the back key) can never leave no game at all.
-    private void RunRestart(IEnumerator restart)
-    {
-        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
-        else StartCoroutine(restart);
-    }
+    private void RunRestart(IEnumerator restart) => StartCoroutine(restart);
 
     private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();
 

@@ -26,13 +26,15 @@ public sealed class RestartInFullGameTests
         Assert.True(game.Host.RunUntil(() => pause.ActiveInHierarchy, 1));
         game.Host.Advance(0.5);
         Tap(game, "RestartButton");
+        // The old game's save goes with it (the new game keeps its own from its first turn on).
+        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
         Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
             "no new game was opened");
 
-        Assert.False(pause.ActiveInHierarchy);
+        // The window shrinks away on its own time.
+        Assert.True(game.Host.RunUntil(() => !pause.ActiveInHierarchy, 1), "the pause window stayed");
         Assert.Equal(0, ScoreManager.Instance!.Score);
         Assert.Equal(score, GameDataManager.Instance!.gameData.bestScore);
-        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
         Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
     }
 

@@ -50,7 +50,7 @@ public sealed partial class MonkeyHand
         var slot = HasShape() && Rng.Next(2) == 0 ? PickSlot() : null;
         var target = slot == null ? PickTarget() : null;
         var p = slot != null ? PointOf(slot.SceneObject) : target?.World ?? AnyPoint();
-        var frames = Rng.Next(15, 45);
+        var frames = Rng.Next(14, 36);
         _run.Note(F($"long press on {(slot != null ? "a slot" : target?.Label ?? "nothing")} at {At(p)} for {frames} frames"));
         Down(p);
         Hold(frames);
@@ -146,7 +146,7 @@ public sealed partial class MonkeyHand
                 Hold(1);
                 break;
             case "hold":
-                Hold(Rng.Next(20, 120));
+                Hold(Rng.Next(20, 60));
                 Up();
                 break;
             default:
@@ -222,12 +222,16 @@ public sealed partial class MonkeyHand
     private void Resize()
     {
         int w, h;
-        switch (Rng.Next(4))
+        // Mostly sizes of real windows, which share a few art scales (each new scale repaints the
+        // art); now and then a tiny one or any size at all.
+        switch (Rng.Next(8))
         {
-            case 0: (w, h) = (640, 1236); break;
-            case 1: (w, h) = (1920, 1080); break;
-            case 2: (w, h) = (Rng.Next(1, 60), Rng.Next(1, 60)); break;
-            default: (w, h) = (Rng.Next(200, 2400), Rng.Next(200, 2400)); break;
+            case 0: (w, h) = (Rng.Next(1, 60), Rng.Next(1, 60)); break;
+            case 1: (w, h) = (Rng.Next(200, 2400), Rng.Next(200, 2400)); break;
+            case 2: (w, h) = (1920, 1080); break;
+            case 3: (w, h) = (540, 1043); break;
+            case 4: (w, h) = (Rng.Next(600, 700), 1236); break;
+            default: (w, h) = (640, 1236); break;
         }
         _run.Note(F($"resize the window to {w} × {h}"));
         World.Host.Camera.SetScreenSize(w, h);
@@ -236,7 +240,7 @@ public sealed partial class MonkeyHand
 
     private void PointerAway()
     {
-        var frames = Rng.Next(1, 20);
+        var frames = Rng.Next(1, 12);
         _run.Note(F($"the pointer leaves the window for {frames} frames"));
         World.PointerPresent = false;
         Hold(frames);
@@ -267,7 +271,7 @@ public sealed partial class MonkeyHand
                 what = "some hours on";
                 break;
         }
-        var frames = Rng.Next(10, 60);
+        var frames = Rng.Next(5, 40);
         _run.Note(F($"the calendar moves {what}, to {to:yyyy-MM-dd HH:mm:ss}, then {frames} frames"));
         if (to > now) World.Time.Advance(to - now);
         Hold(frames);

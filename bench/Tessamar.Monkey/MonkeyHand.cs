@@ -37,7 +37,7 @@ public sealed partial class MonkeyHand
             ("quick-taps", 2, static () => true, QuickTaps),
             ("pause", 2, static () => true, PauseAndResume),
             ("long-frame", 2, static () => true, LongFrame),
-            ("resize", 1.5, static () => true, Resize),
+            ("resize", 0.8, static () => true, Resize),
             ("pointer-away", 1, static () => true, PointerAway),
             ("calendar", 1, static () => true, CalendarJump),
             ("restart", 0.08, static () => true, Restart),

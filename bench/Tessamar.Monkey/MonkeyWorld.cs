@@ -51,6 +51,10 @@ public sealed class MonkeyWorld : IDisposable
             Arguments = arguments,
         });
         var (art, sounds) = s_assets.Value;
+        // The shared art may have been left at another window's scale by an earlier run; every run
+        // starts from the same pixels, so a seed replays alike whatever ran before it.
+        var startScale = ArtScaleWatcher.ScaleFor(width, height);
+        if (art.Scale != startScale || !art.IsAtScale) art.PaintAtScale(startScale).Apply();
         Game = new TessamarGame(art, sounds);
         Host.Start(Game);
         // The workers have nothing left to make; waiting keeps the hand-over of the sounds on a fixed frame.
@@ -58,6 +62,8 @@ public sealed class MonkeyWorld : IDisposable
         Quieten();
         PointerWorld = Vector2.Zero;
     }
+
+    private ArtScaleWatcher? _artScale;
 
     public HeadlessHost Host { get; }
     public TessamarGame Game { get; }
@@ -98,6 +104,10 @@ public sealed class MonkeyWorld : IDisposable
             throw new MonkeyViolation(Invariants.NoException.RuleName, e.ToString());
         }
         LastFrameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The window's art is painted again on a worker after a resize; waiting for it here keeps
+        // the frame it lands in, and so the whole run, the same from one replay to the next.
+        _artScale ??= Host.Scene.FindFirst<ArtScaleWatcher>();
+        _artScale?.Finish();
         AfterFrame?.Invoke(this);
     }
 

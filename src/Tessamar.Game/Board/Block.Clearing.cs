@@ -13,8 +13,44 @@ public partial class Block
     /// <summary>How long each clear keeps the board unstable.</summary>
     public const float CLEAR_HOLD_SECONDS = 0.3f;
 
-    // Shared, so a clear does not allocate a delegate each time.
-    private static readonly Action s_delClearActionCount = static () => sClearActionCount--;
+    // Shared, so a clear does not allocate a delegate each time. A decrement scheduled before the
+    // last reset belongs to a board that is gone: it is dropped instead of pulling the new game's
+    // count below 0, where the turn's wait for 0 would never end.
+    private static readonly Action s_delClearActionCount = static () =>
+    {
+        s_pendingDecrements--;
+        if (s_staleDecrements > 0)
+        {
+            s_staleDecrements--;
+            return;
+        }
+        sClearActionCount--;
+    };
+
+    // Decrements scheduled and not yet run, and how many of them came before the last reset. They
+    // all wait the same 0.3 s, so they run in the order they were scheduled: the stale ones first.
+    private static int s_pendingDecrements;
+    private static int s_staleDecrements;
+
+    /// <summary>Counts the resets; an item firing that began under an older one belongs to a board
+    /// that is gone.</summary>
+    public static int ClearGeneration { get; private set; }
+
+    /// <summary>A new game starts with a still board. Clears of the game before it that are still
+    /// under way finish without touching the new count.</summary>
+    public static void ResetClearActionCount()
+    {
+        sClearActionCount = 0;
+        s_staleDecrements = s_pendingDecrements;
+        ClearGeneration++;
+    }
+
+    private static void ResetClearState()
+    {
+        sClearActionCount = 0;
+        s_pendingDecrements = 0;
+        s_staleDecrements = 0;
+    }
 
     // Points an item pays when it fires, by type 1 to 13.
     private static readonly int[] s_itemScores = [0, 50, 100, 200, 250, 300, 300, 400, 500, 600, 600, 700, 800, 50];
@@ -34,7 +70,11 @@ public partial class Block
             isFilled = false;
         }
         // Not tied to the cell: the count must come down even if the cell is recycled meanwhile.
-        if (HasHost) Host.Scheduler.Invoke(s_delClearActionCount, CLEAR_HOLD_SECONDS);
+        if (HasHost)
+        {
+            s_pendingDecrements++;
+            Host.Scheduler.Invoke(s_delClearActionCount, CLEAR_HOLD_SECONDS);
+        }
         else DelClearActionCount();
     }
 
@@ -72,15 +112,19 @@ public partial class Block
 
     /// <summary>After the wait: the figure that fired goes (a new item may have been put on the cell
     /// meanwhile) and the item pays.</summary>
-    private void PayFiredItem(FISH_TYPE type, FishItem? figure)
+    private void PayFiredItem(FISH_TYPE type, FishItem? figure, int generation)
     {
         if (figure != null && fishItem == figure) ReleaseFigure();
+        if (generation != ClearGeneration) return;
         ScoreManager.Instance?.AddScorePos(GetItemScore(type), SceneObject.Position);
     }
 
     /// <summary>The end of a firing: feedback, the blast, and the clearing count comes down.</summary>
-    private void EndFiring(FISH_TYPE type)
+    private void EndFiring(FISH_TYPE type, int generation)
     {
+        // The game this firing began in has ended and a new one has reset the count: its blast and
+        // its decrement belong to a board that is gone.
+        if (generation != ClearGeneration) return;
         BoardFeedback.Vibrate(1);
         BoardFeedback.ShakeFrame();
         SceneLookup<IItemBlastHandler>.Find()?.StartItemBlast(this, type);

@@ -37,7 +37,7 @@ public partial class Block : Recycler
 
     private Routine? _grayRoutine;
 
-    static Block() => Host.RegisterStaticReset(static () => sClearActionCount = 0);
+    static Block() => Host.RegisterStaticReset(ResetClearState);
 
     // ---------------------------------------------------------------- looks
 

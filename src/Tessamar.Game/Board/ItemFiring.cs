@@ -14,6 +14,7 @@ public partial class Block
     {
         private FISH_TYPE _type;
         private FishItem? _figure;
+        private int _generation;
         private int _state = Done;
 
         private const int Fresh = 0;
@@ -37,6 +38,7 @@ public partial class Block
             {
                 case Fresh:
                     _type = cell.BeginFiring();
+                    _generation = ClearGeneration;
                     if (_type != FISH_TYPE.BLOCK3x3)
                     {
                         _figure = cell.fishItem;
@@ -47,7 +49,7 @@ public partial class Block
                     Finish();
                     return false;
                 case Waited:
-                    cell.PayFiredItem(_type, _figure);
+                    cell.PayFiredItem(_type, _figure, _generation);
                     Finish();
                     return false;
                 default:
@@ -60,7 +62,7 @@ public partial class Block
             _state = Done;
             _figure = null;
             Current = null;
-            cell.EndFiring(_type);
+            cell.EndFiring(_type, _generation);
         }
 
         public void Reset() => throw new NotSupportedException("A firing runs once; take a new one.");

@@ -28,7 +28,7 @@ public partial class GamePlay
         CloseCellGaps();
         // One per cell the reveal shows; a board that could not be built has nothing to wait for.
         hideBlockCount = blockGrid.Count == 0 || Generator == null ? 0 : Generator.TotalRows * Generator.TotalRows;
-        Block.sClearActionCount = 0;
+        Block.ResetClearActionCount();
 
         RefreshItemCounts();
         gamePlayUI?.InitGuide();

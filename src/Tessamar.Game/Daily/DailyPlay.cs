@@ -72,7 +72,7 @@ public sealed partial class DailyPlay : BoardPlay, IDailyGameSession, IRunningGa
         Generator?.GenerateDailyBoard();
         CloseCellGaps();
         hideBlockCount = blockGrid.Count == 0 || Generator == null ? 0 : Generator.TotalRows * Generator.TotalRows;
-        Block.sClearActionCount = 0;
+        Block.ResetClearActionCount();
         dailyPlayUI?.RefreshAllCounters();
         StartCoroutine(WaitForReveal());
 

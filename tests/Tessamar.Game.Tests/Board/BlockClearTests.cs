@@ -113,6 +113,38 @@ public sealed class BlockClearTests : IDisposable
         Assert.Single(_f.Feedback.Blasts);
     }
 
+    // Found by the monkey (seeds 6 and 16): a new game started within 0.3 s of a clear (restart from
+    // the pause window) set the count to 0, then the old clear's decrement took it to -1, and every
+    // wait for a still board hung for good.
+    [Fact]
+    public void A_reset_for_a_new_game_lets_the_old_boards_clears_and_item_end_without_touching_the_new_count()
+    {
+        var cleared = _f.Cell();
+        var item = _f.Cell();
+        item.SetBlockImage(BoardFixture.Sprite("block_yellow"), 12, FISH_TYPE.BOMB_1);
+        var start = _f.Now;
+        Block.sClearActionCount++;
+        cleared.ClearBlock();
+        Block.sClearActionCount++;
+        item.ClearBlock();
+
+        _f.AdvanceTo(start, 0.1);
+        Block.ResetClearActionCount();
+        // The new game clears a cell of its own at once.
+        var fresh = _f.Cell();
+        Block.sClearActionCount++;
+        fresh.ClearBlock();
+
+        _f.AdvanceTo(start, 0.38);
+        Assert.Equal(1, Block.sClearActionCount);
+        Assert.Empty(_f.Feedback.Blasts);
+        Assert.Equal(0, _f.Score.GetScore());
+        _f.AdvanceTo(start, 0.45);
+        Assert.Equal(0, Block.sClearActionCount);
+        _f.AdvanceTo(start, 1);
+        Assert.Equal(0, Block.sClearActionCount);
+    }
+
     [Theory]
     [InlineData(FISH_TYPE.NONE, 0)]
     [InlineData(FISH_TYPE.BOMB_1, 50)]

@@ -75,6 +75,7 @@ public sealed class DailyPlayTests
         game.Host.Step();
         Assert.False(game.Stack.IsDailyPlayOpen);
         Assert.True(game.Stack.mainMenu!.ActiveSelf);
+        Assert.False(GameProgressManager.HasSavedGame(Mode.DailyMode));
     }
 
     [Fact]
@@ -149,6 +150,24 @@ public sealed class DailyPlayTests
         Assert.True(game.Host.RunUntil(() => DailyPlay.Instance is { } p && p != first && p.blockGrid.Count == 100, 5));
         Assert.Equal(50, DailyPlay.Instance!.blockGrid.Count(b => b.isFilled));
         Assert.False(game.Stack.dailyGameOver.ActiveSelf);
+    }
+
+    // Found by the monkey (seed 3): the daily game set the clearing count to 0 as it started, so a
+    // replay within 0.3 s of a clear let the old board's decrement take the new game's count to -1,
+    // and its turn never ended.
+    [Fact]
+    public void A_replay_started_while_a_clear_is_under_way_starts_with_a_still_board_that_stays_still()
+    {
+        using var game = new DailyGame(DailyGame.Level("replay", goalScore: 500));
+        var first = game.Play;
+        Block.sClearActionCount++;
+        game.Cell(0, 0).ClearBlock();
+        game.Stack.DeactivateDailyPlay();
+        game.Stack.ActivateDailyPlay();
+        Assert.True(game.Host.RunUntil(() => DailyPlay.Instance is { } p && p != first, 1));
+
+        game.Host.Advance(1);
+        Assert.Equal(0, Block.sClearActionCount);
     }
 
     [Fact]

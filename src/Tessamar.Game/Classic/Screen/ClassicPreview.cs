@@ -130,7 +130,10 @@ public sealed class ClassicPreview : Component
         yield return MyDefine.WAIT_SCEOND_50;
         if (game.GetBlock(game.BoardRows / 2, comboColumn) is { } cell) game.posOflastPlacedShape = cell.SceneObject.Position;
         var points = 50 + comboLines * (comboLines + 1) * 50;
-        ScoreManager.Instance?.AddScore(points, true, comboLines, true, false, false);
+        // No experience and a best out of reach: a level-up box, the record banner or a new fish
+        // would cover what this preview is for.
+        if (Persistence.GameDataManager.Instance?.gameData is { } record) record.bestScore = 999_999;
+        ScoreManager.Instance?.AddScore(points, false, comboLines, true, false, false);
         var end = Host.Clock.Time + COMBO_HOLD_AT;
         while (Host.Clock.Time < end) yield return null;
         Host.Tweens.KillAll();

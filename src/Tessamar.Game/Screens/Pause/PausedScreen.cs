@@ -28,7 +28,6 @@ public sealed class PausedScreen : Component
     {
         _resetGamePlay = OnResetButtonPressedGamePlay;
         _resetDaily = OnResetButtonPressedDailyPlay;
-        _finishRestart = FinishRestart;
     }
 
     /// <summary>The running game, if any.</summary>
@@ -42,9 +41,12 @@ public sealed class PausedScreen : Component
         replyBtn.OnClick.AddListener(Game?.gameMode == Mode.DailyMode ? _resetDaily : _resetGamePlay);
     }
 
+    // A restart under way: the old game is gone and the new one not yet open.
+    private bool _restarting;
+
     public void OnResetButtonPressedGamePlay()
     {
-        if (!StackManager.GateAllows()) return;
+        if (_restarting || !StackManager.GateAllows()) return;
         var game = Game;
         if (game == null || game.gameMode == Mode.DailyMode)
         {
@@ -62,7 +64,7 @@ public sealed class PausedScreen : Component
 
     public void OnResetButtonPressedDailyPlay()
     {
-        if (!StackManager.GateAllows()) return;
+        if (_restarting || !StackManager.GateAllows()) return;
         var game = Game;
         if (game is { gameMode: Mode.DailyMode })
         {
@@ -106,60 +108,41 @@ public sealed class PausedScreen : Component
         manager.SaveGameData();
     }
 
+    // The restart runs on the screen stack: closing this window (a press of its close button or the
+    // back key meanwhile) must not stop it half-way, with the old game gone and no new one.
+    private void RunRestart(IEnumerator restart)
+    {
+        _restarting = true;
+        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
+        else StartCoroutine(restart);
+    }
+
     public IEnumerator ResetGame(bool is8x8)
     {
-        StackManager.Instance?.DeactivateGamePlay();
-        _pendingRestart = is8x8 ? Mode.Tile8x8Mode : Mode.ClassicMode;
+        var stack = StackManager.Instance;
+        stack?.DeactivateGamePlay();
         yield return s_restartDelay;
-        FinishRestart();
+        Advertising?.ShowInterstitial(null);
+        if (is8x8) stack?.Activate8x8GamePlay(true);
+        else stack?.Activate10x10GamePlay(true);
+        SendEvent(is8x8 ? "88_replay" : "1010_replay");
+        SendEvent("total_game_replay");
+        _restarting = false;
+        Close();
     }
 
     public IEnumerator ResetDaily()
     {
-        StackManager.Instance?.DeactivateDailyPlay();
-        _pendingRestart = Mode.DailyMode;
-        yield return s_restartDelay;
-        FinishRestart();
-    }
-
-    // The old game is gone and the new one not open yet.
-    private Mode? _pendingRestart;
-
-    // A restart whose window goes away in that moment (hidden, and its routine with it) still opens
-    // the new game, handed to the screen stack, so the player is never left with no game at all.
-    protected override void OnDisable()
-    {
-        if (_pendingRestart != null) StackManager.Instance?.Invoke(_finishRestart, 0f);
-    }
-
-    private readonly Action _finishRestart;
-
-    private void FinishRestart()
-    {
-        if (_pendingRestart is not { } mode) return;
-        _pendingRestart = null;
         var stack = StackManager.Instance;
+        stack?.DeactivateDailyPlay();
+        yield return s_restartDelay;
         Advertising?.ShowInterstitial(null);
-        switch (mode)
-        {
-            case Mode.DailyMode:
-                stack?.ActivateDailyPlay();
-                SendEvent("daily_replay");
-                break;
-            case Mode.Tile8x8Mode:
-                stack?.Activate8x8GamePlay(true);
-                SendEvent("88_replay");
-                break;
-            default:
-                stack?.Activate10x10GamePlay(true);
-                SendEvent("1010_replay");
-                break;
-        }
+        stack?.ActivateDailyPlay();
+        SendEvent("daily_replay");
         SendEvent("total_game_replay");
+        _restarting = false;
         Close();
     }
-
-    private void RunRestart(IEnumerator restart) => StartCoroutine(restart);
 
     private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();
 

@@ -26,15 +26,31 @@ public sealed class RestartInFullGameTests
         Assert.True(game.Host.RunUntil(() => pause.ActiveInHierarchy, 1));
         game.Host.Advance(0.5);
         Tap(game, "RestartButton");
-        // The old game's save goes with it (the new game keeps its own from its first turn on).
-        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
         Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
             "no new game was opened");
 
-        // The window shrinks away on its own time.
-        Assert.True(game.Host.RunUntil(() => !pause.ActiveInHierarchy, 1), "the pause window stayed");
+        Assert.False(pause.ActiveInHierarchy);
         Assert.Equal(0, ScoreManager.Instance!.Score);
         Assert.Equal(score, GameDataManager.Instance!.gameData.bestScore);
+        Assert.False(GameProgressManager.HasSavedGame(Mode.ClassicMode));
+        Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
+    }
+
+    [Fact]
+    public void A_restart_goes_through_even_when_the_pause_window_is_closed_or_pressed_again_meanwhile()
+    {
+        using var game = new FullGame(new MemorySettingsStore(), StartupRouter.OpenClassic);
+        game.WaitForDeal();
+        var old = game.Play;
+        Tap(game, "PauseButton");
+        game.Host.Advance(0.5);
+        Tap(game, "RestartButton");
+        // The old game is gone; a second press and the back key come before the new one opens.
+        game.Host.Advance(0.05);
+        Tap(game, "RestartButton");
+        game.Stack.ProcessBackButton(ScreenNames.Paused);
+        Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
+            "the restart was left half-way");
         Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
     }
 
@@ -57,6 +73,33 @@ public sealed class RestartInFullGameTests
         Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
             "no new game was opened");
         Assert.Contains(ScreenNames.GamePlay, game.Stack.screenStack);
+    }
+
+    // Found by the monkey (seed 11): restart pressed twice, the second time just past the input
+    // gate, lands on the window while it closes over the new game. The window hid itself half-way
+    // through that second restart, which stopped with the game gone and no new one: an empty screen
+    // that took no press.
+    [Fact]
+    public void A_second_restart_on_the_closing_pause_window_still_ends_on_a_new_game()
+    {
+        // No interstitial between the games, so nothing covers the closing window.
+        var store = new MemorySettingsStore();
+        EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, new GameData { isAdFree = true });
+        using var game = new FullGame(store, StartupRouter.OpenClassic);
+        game.WaitForDeal();
+        var old = game.Play;
+        Tap(game, "PauseButton");
+        var pause = game.Stack.pauseSceen!;
+        Assert.True(game.Host.RunUntil(() => pause.ActiveInHierarchy, 1));
+        game.Host.Advance(0.5);
+        Tap(game, "RestartButton");
+        game.Host.Advance(0.22);
+        Assert.True(pause.ActiveInHierarchy, "the window should still be closing");
+        Tap(game, "RestartButton");
+
+        Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
+            "no new game was opened");
+        Assert.Equal([ScreenNames.GamePlay], game.Stack.screenStack);
     }
 
     private static void Tap(FullGame game, string name)

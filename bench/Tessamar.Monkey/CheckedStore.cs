@@ -12,6 +12,9 @@ public sealed class CheckedStore(MemorySettingsStore inner) : ISettingsStore
     private readonly HashSet<string> _written = new(StringComparer.Ordinal);
     private readonly List<string> _writtenList = [];
 
+    // The game's turn writer saves from its own thread while play goes on writing keys.
+    private readonly Lock _gate = new();
+
     public MemorySettingsStore Inner { get; private set; } = inner;
 
     /// <summary>Called after each successful save with the keys written since the one before.</summary>
@@ -48,9 +51,14 @@ public sealed class CheckedStore(MemorySettingsStore inner) : ISettingsStore
     public bool Save()
     {
         if (!Inner.Save()) return false;
-        Saved?.Invoke(this, _writtenList);
-        _written.Clear();
-        _writtenList.Clear();
+        string[] keys;
+        lock (_gate)
+        {
+            keys = [.. _writtenList];
+            _written.Clear();
+            _writtenList.Clear();
+        }
+        Saved?.Invoke(this, keys);
         return true;
     }
 
@@ -59,6 +67,9 @@ public sealed class CheckedStore(MemorySettingsStore inner) : ISettingsStore
 
     private void Written(string key)
     {
-        if (_written.Add(key)) _writtenList.Add(key);
+        lock (_gate)
+        {
+            if (_written.Add(key)) _writtenList.Add(key);
+        }
     }
 }

@@ -54,8 +54,10 @@ public sealed partial class ClassicPlayTests(XvfbDisplay display) : IClassFixtur
     {
         const double quitAfter = 45;
         var path = Shot("classic-line-clear");
+        // Items open: on a fresh record the level gauge's first box (100 points) would start the undo
+        // guide over the board, which this game does not play through.
         using var run = GameRun.Start(display.Name,
-            ["--open", "classic", "--seed", "11", "--window", Window, "--screenshot", path, "--quit-after",
+            ["--open", "classic-items", "--seed", "11", "--window", Window, "--screenshot", path, "--quit-after",
                 quitAfter.ToString(CultureInfo.InvariantCulture)]);
         var session = Session.Begin(run, display.Name);
         var board = new bool[10, 10];

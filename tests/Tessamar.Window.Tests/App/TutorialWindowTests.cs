@@ -98,8 +98,16 @@ public sealed class AquariumWindowTests(XvfbDisplay display) : IClassFixture<Xvf
         a = WindowCapture.Capture(display.Name, window, "aquarium-1");
         Thread.Sleep(700);
         var b = WindowCapture.Capture(display.Name, window, "aquarium-2");
-        run.Xdotool("windowclose", window);
-        run.WaitForExit();
+
+        // The sign on the glass opens the fish book.
+        var sign = ClassicBoard.ToWindow(new Vector2(0, 176), a.Width, a.Height);
+        run.Xdotool("mousemove", "--window", window, ((int)sign.X).ToString(CultureInfo.InvariantCulture),
+            ((int)sign.Y).ToString(CultureInfo.InvariantCulture));
+        run.Xdotool("click", "1");
+        Thread.Sleep(1200);
+        var book = WindowCapture.Capture(display.Name, window, "fish-book");
+        // The book's panel covers the tank's middle with its own lighter cards.
+        Assert.NotEqual(b.Sample(new Vector2(a.Width / 2f, a.Height / 2f)), book.Sample(new Vector2(a.Width / 2f, a.Height / 2f)));
 
         // Inside the tank (canvas -240…240 across, -350…150 up) many pixels change as the fish swim.
         var changed = 0;

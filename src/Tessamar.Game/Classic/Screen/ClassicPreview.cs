@@ -68,6 +68,13 @@ public sealed class ClassicPreview : Component
         record.itemData.keepKeyItemCount = 3;
         record.itemData.undoItemCount = 2;
         record.itemData.rotaionItemCount = 3;
+        // At the start of the top level the gauge's boxes and level-up are thousands of points away,
+        // so a preview game is not interrupted by a reward offer.
+        if (Items.Level.LevelManager.Instance is { } levels && levels.GetMaxLevel() > 0)
+        {
+            record.level = levels.GetMaxLevel();
+            record.exp = 0;
+        }
     }
 
     /// <summary>Waits for the game's first deal, then leaves it without a move.</summary>

@@ -8,7 +8,9 @@ internal sealed class InstanceLock : IDisposable
 {
     public const string FileName = "tessamar.lock";
 
-    // What .NET reports when another process holds the lock.
+    // What .NET reports when another process holds the lock: EWOULDBLOCK from flock on Linux, a
+    // sharing violation elsewhere.
+    private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream? _file;
@@ -32,7 +34,7 @@ internal sealed class InstanceLock : IDisposable
             Directory.CreateDirectory(dataDirectory);
             return new InstanceLock(Open(path));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
             problem = $"Tessamar is already running with the data folder {dataDirectory}.";
             return null;

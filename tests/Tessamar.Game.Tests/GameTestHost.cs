@@ -86,25 +86,28 @@ internal sealed class GameTestHost : IDisposable
     }
 }
 
-/// <summary>Settings kept in memory; counts saves so tests can see a flush.</summary>
+/// <summary>Settings kept in memory; counts saves so tests can see a flush. Safe from the turn writer's
+/// thread too.</summary>
 internal sealed class MemoryStore : ISettingsStore
 {
     private readonly Dictionary<string, string> _strings = [];
     private readonly Dictionary<string, int> _ints = [];
+    private readonly Lock _lock = new();
+    private int _saves;
 
-    public int SaveCount { get; private set; }
+    public int SaveCount => Volatile.Read(ref _saves);
 
-    public bool HasKey(string key) => _strings.ContainsKey(key) || _ints.ContainsKey(key);
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetString(string key, string value) { _ints.Remove(key); _strings[key] = value; }
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetInt(string key, int value) { _strings.Remove(key); _ints[key] = value; }
-    public void DeleteKey(string key) { _strings.Remove(key); _ints.Remove(key); }
-    public void DeleteAll() { _strings.Clear(); _ints.Clear(); }
+    public bool HasKey(string key) { lock (_lock) return _strings.ContainsKey(key) || _ints.ContainsKey(key); }
+    public string GetString(string key, string defaultValue = "") { lock (_lock) return _strings.TryGetValue(key, out var v) ? v : defaultValue; }
+    public void SetString(string key, string value) { lock (_lock) { _ints.Remove(key); _strings[key] = value; } }
+    public int GetInt(string key, int defaultValue = 0) { lock (_lock) return _ints.TryGetValue(key, out var v) ? v : defaultValue; }
+    public void SetInt(string key, int value) { lock (_lock) { _strings.Remove(key); _ints[key] = value; } }
+    public void DeleteKey(string key) { lock (_lock) { _strings.Remove(key); _ints.Remove(key); } }
+    public void DeleteAll() { lock (_lock) { _strings.Clear(); _ints.Clear(); } }
 
     public bool Save()
     {
-        SaveCount++;
+        Interlocked.Increment(ref _saves);
         return true;
     }
 }

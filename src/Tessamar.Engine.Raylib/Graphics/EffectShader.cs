@@ -45,7 +45,9 @@ internal sealed class EffectShader : IDisposable
             if (e.x < 0.0) t.rgb *= t.a;
             vec4 c = t * fragColor;
             float lum = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            c.rgb = mix(c.rgb, vec3(lum), clamp(grey, 0.0, 1.0));
+            // Grey also dims, so a greyed image still differs from a grey-looking one to a player who
+            // sees no colour.
+            c.rgb = mix(c.rgb, vec3(lum * 0.6), clamp(grey, 0.0, 1.0));
             c.rgb = min(c.rgb + max(glow, 0.0) * c.a, vec3(c.a));
             finalColor = c;
         }

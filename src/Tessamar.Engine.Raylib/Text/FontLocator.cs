@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Tessamar.Engine.Raylib.Text;
 
 /// <summary>
-/// Asks fontconfig for the game's fonts: a rounded sans if one is installed, then DejaVu Sans, then
-/// whatever sans fontconfig offers; Korean text gets a face that covers Hangul.
+/// Asks fontconfig for the game's fonts: a rounded sans if one is installed (Quicksand, from Debian's
+/// fonts-quicksand, first), then DejaVu Sans, then whatever sans fontconfig offers; Korean text gets a
+/// rounded Hangul face (NanumSquareRound, from fonts-nanum) or else any face that covers Hangul.
 /// </summary>
 internal sealed class FontLocator
 {
@@ -12,9 +13,12 @@ internal sealed class FontLocator
     // missing, so the answer's family must match.
     internal static readonly string[] RoundedFamilies =
     [
-        "M PLUS Rounded 1c", "Rounded Mplus 1c", "Nunito", "Varela Round", "Quicksand", "Comfortaa",
+        "Quicksand", "Comfortaa", "M PLUS Rounded 1c", "Rounded Mplus 1c", "Nunito", "Varela Round",
         "Arial Rounded MT Bold",
     ];
+
+    /// <summary>Rounded faces with Hangul, tried before any other Korean face.</summary>
+    internal static readonly string[] RoundedKoreanFamilies = ["NanumSquareRound", "M PLUS Rounded 1c"];
 
     private static readonly string[] s_loadable = [".ttf", ".otf", ".ttc", ".otc"];
     private const string Format = "%{file}|%{index}|%{family}|%{lang}";
@@ -37,6 +41,8 @@ internal sealed class FontLocator
     public FontFile? FindKorean(bool bold)
     {
         var style = bold ? "Bold" : "Regular";
+        foreach (var family in RoundedKoreanFamilies)
+            if (Query($"{family}:lang=ko:style={style}", family, "ko") is { } hit) return hit;
         return Query($"sans:lang=ko:style={style}", null, "ko") ?? Query(":lang=ko", null, "ko");
     }
 

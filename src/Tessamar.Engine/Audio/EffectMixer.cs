@@ -20,7 +20,7 @@ public sealed class EffectMixer
     private readonly Voice[] _voices = new Voice[Slots];
     private readonly Request[] _requests = new Request[128];
     private readonly Request[] _taken = new Request[128];
-    private readonly object _lock = new();
+    private readonly Lock _lock = new();
     private readonly float _glide;
     private readonly float _fadeStep;
     private int _requestCount;

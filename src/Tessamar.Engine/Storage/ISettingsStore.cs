@@ -16,4 +16,7 @@ public interface ISettingsStore
     /// <summary>Writes the values to durable storage. Returns false (and logs) when the write failed;
     /// the values stay in memory and the next save tries again.</summary>
     bool Save();
+
+    /// <summary>Whether the last save failed (and none has worked since): what the player is told about.</summary>
+    bool LastSaveFailed => false;
 }

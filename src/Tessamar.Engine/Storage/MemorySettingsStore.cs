@@ -5,7 +5,7 @@ namespace Tessamar.Engine.Storage;
 /// <summary>
 /// A store that keeps everything in memory, for tests. <see cref="Saved"/> is what the last
 /// successful save would have put on disk, and <see cref="Reopen"/> plays a restart from it;
-/// <see cref="FailSaves"/> makes saves fail as a broken disk would.
+/// <see cref="FailSaves"/> makes saves fail as a broken disk would. Safe to use from several threads.
 /// </summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
@@ -14,6 +14,8 @@ public sealed class MemorySettingsStore : ISettingsStore
     private readonly SettingsValues _values;
     private readonly Logger? _logger;
     private SortedDictionary<string, object> _saved = new(StringComparer.Ordinal);
+    private readonly Lock _saveLock = new();
+    private volatile bool _lastSaveFailed;
 
     public MemorySettingsStore(Logger? logger = null)
     {
@@ -51,19 +53,30 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public void DeleteAll() => _values.DeleteAll();
 
+    /// <summary>Whether the last save failed.</summary>
+    public bool LastSaveFailed => _lastSaveFailed;
+
     public bool Save()
     {
-        SaveCount++;
-        if (FailSaves)
+        lock (_saveLock)
         {
-            FailedSaveCount++;
-            _logger?.Error(LogCategory, "Settings could not be saved (failing on purpose); values kept in memory.");
-            return false;
+            SaveCount++;
+            if (FailSaves)
+            {
+                FailedSaveCount++;
+                _lastSaveFailed = true;
+                _logger?.Error(LogCategory, "Settings could not be saved (failing on purpose); values kept in memory.");
+                return false;
+            }
+            _saved = _values.Snapshot();
+            _lastSaveFailed = false;
+            return true;
         }
-        _saved = _values.Snapshot();
-        return true;
     }
 
     /// <summary>A new store holding only what was saved, as the next run of the game would see it.</summary>
-    public MemorySettingsStore Reopen() => new(_saved, _logger);
+    public MemorySettingsStore Reopen()
+    {
+        lock (_saveLock) return new(_saved, _logger);
+    }
 }

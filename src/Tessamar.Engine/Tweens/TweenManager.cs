@@ -196,8 +196,8 @@ public sealed class TweenManager
 
     // ---------------------------------------------------------------- offset runs of shakes and punches
 
-    // Enough for a whole board of cells shaking at once after a bomb.
-    private const int KeptOffsetRuns = 128;
+    // Enough for a whole board of cells shaking at once after each of a few chained bombs.
+    private const int KeptOffsetRuns = 512;
     private readonly Dictionary<int, Stack<Vector3[]>> _offsetRuns = [];
 
     /// <summary>A run of <paramref name="length"/> offsets ending at zero, reused from a killed shake or

@@ -19,11 +19,12 @@ public sealed class ArtLibrary
     private readonly string[] _names;
     private readonly string[] _scalable;
     private volatile float _scale = 1f;
+    private volatile bool _shapeMarks;
 
     public ArtLibrary()
     {
         var registry = new ArtRegistry();
-        BlockPainter.Register(registry);
+        BlockPainter.Register(registry, () => _shapeMarks);
         BoardPainter.Register(registry);
         JewelPainter.Register(registry);
         FishPainter.Register(registry);
@@ -68,6 +69,24 @@ public sealed class ArtLibrary
         var pieces = new ArtPiece[stale.Length];
         Parallel.For(0, stale.Length, i => pieces[i] = _recipes[stale[i]](target));
         return new ArtRepaint(target, [.. stale.Select((n, i) => (_sprites[n].Value, pieces[i].Image))]);
+    }
+
+    /// <summary>Whether the blocks carry their shape marks (a glyph per colour).</summary>
+    public bool ShapeMarks => _shapeMarks;
+
+    /// <summary>
+    /// Turns the shape marks on or off: the blocks painted so far are painted again (on the calling
+    /// thread) and the result is applied with <see cref="ArtRepaint.Apply"/> where the sprites are drawn
+    /// from; blocks not painted yet will be painted the new way.
+    /// </summary>
+    public ArtRepaint SetShapeMarks(bool on)
+    {
+        _shapeMarks = on;
+        var scale = _scale;
+        var made = BlockPainter.MarkedNames.Where(n => _sprites[n].IsValueCreated).ToArray();
+        var pieces = new ArtPiece[made.Length];
+        Parallel.For(0, made.Length, i => pieces[i] = _recipes[made[i]](scale));
+        return new ArtRepaint(scale, [.. made.Select((n, i) => (_sprites[n].Value, pieces[i].Image))]);
     }
 
     /// <summary>True when every scalable sprite made so far has pixels at <see cref="Scale"/>.</summary>

@@ -20,7 +20,7 @@ public static class ArtScale
     {
         if (!float.IsFinite(needed)) return 1f;
         foreach (var s in Steps)
-            if (needed <= s + 0.02f) return s;
+            if (needed <= s * 1.1f) return s;
         return Steps[^1];
     }
 }

@@ -85,8 +85,30 @@ public partial class Block
 
     public void ConvertToFilledBlockForTutorial(int _fakeBlockID, Sprite? spr)
     {
+        ShowBackground(true);
         SetBlockImage(spr, _fakeBlockID, FISH_TYPE.NONE);
         PreviousBlockImage = spr;
+    }
+
+    /// <summary>A tutorial cell that is empty: its socket shows and a shape may cover it.</summary>
+    public void ConvertToEmptyBlockForTutorial()
+    {
+        SetImage(null, MyDefine.COLOR_HIDE);
+        ShowBackground(true);
+        PreviousBlockImage = null;
+        blockID = -1;
+        isFilled = false;
+    }
+
+    /// <summary>A tutorial cell that is filled but drawn as no cell at all (<paramref name="_fakeBlockID"/>
+    /// below −1): no shape covers it.</summary>
+    public void ConvertToHiddenBlockForTutorial(int _fakeBlockID)
+    {
+        SetImage(null, MyDefine.COLOR_HIDE);
+        ShowBackground(false);
+        PreviousBlockImage = null;
+        blockID = _fakeBlockID;
+        isFilled = true;
     }
 
     /// <summary>The guides' stand-in clear: swaps the template image and shows the burst, leaving the

@@ -107,27 +107,38 @@ public static partial class BoardTemplates
         return root;
     }
 
-    /// <summary>The burst of a cleared cell: stones in the block's colour, a puff of smoke and sparks.</summary>
+    /// <summary>The burst of a cleared cell, a short flash of light above the board: a glow in the
+    /// cell's light colour (the burst's "smoke"), bright drops of the block's colour, white sparkles and
+    /// a few bubbles rising. Everything is bright and gone within half a second, so it never dims the
+    /// neighbouring blocks.</summary>
     public static SceneObject CreateBlockDestroy(Func<string, Sprite?> sprites)
     {
         var root = new SceneObject(Block.DESTROY_EFFECT_POOL);
-        var stones = Child(root, "Stones").AddComponent(Burst(sprites(BoardSpriteNames.Shard), 8,
-            lifetime: new FloatRange(0.45f, 0.75f), speed: new FloatRange(160f, 360f), size: new FloatRange(10f, 18f)));
-        stones.Gravity = new Vector2(0f, -1100f);
-        stones.RotationSpeed = new FloatRange(-540f, 540f);
-        stones.StartRotation = new FloatRange(0f, 360f);
-        var smoke = Child(root, "Smoke").AddComponent(Burst(sprites(BoardSpriteNames.Smoke), 4,
-            lifetime: new FloatRange(0.5f, 0.8f), speed: new FloatRange(20f, 60f), size: new FloatRange(34f, 50f)));
-        smoke.EndSizeFactor = 1.8f;
-        var sparks = Child(root, "Sparks").AddComponent(Burst(sprites(BoardSpriteNames.ParticleDot), 6,
-            lifetime: new FloatRange(0.2f, 0.35f), speed: new FloatRange(240f, 420f), size: new FloatRange(5f, 9f)));
+        var glow = Child(root, "Glow").AddComponent(Burst(sprites(BoardSpriteNames.GlowSoft), 1,
+            lifetime: new FloatRange(0.32f, 0.38f), speed: new FloatRange(0f, 0f), size: new FloatRange(150f, 165f)));
+        glow.EndSizeFactor = 1.4f;
+        var stones = Child(root, "Drops").AddComponent(Burst(sprites(BoardSpriteNames.ParticleDot), 8,
+            lifetime: new FloatRange(0.3f, 0.45f), speed: new FloatRange(200f, 380f), size: new FloatRange(13f, 20f)));
+        stones.Gravity = new Vector2(0f, -600f);
+        stones.Drag = 1.5f;
+        var sparks = Child(root, "Sparks").AddComponent(Burst(sprites(BoardSpriteNames.ParticleStar), 6,
+            lifetime: new FloatRange(0.25f, 0.4f), speed: new FloatRange(160f, 320f), size: new FloatRange(16f, 24f)));
+        sparks.StartColor = new Color(1f, 0.98f, 0.85f, 1f);
+        sparks.Drag = 3f;
+        sparks.RotationSpeed = new FloatRange(-360f, 360f);
+        var bubbles = Child(root, "Bubbles").AddComponent(Burst(sprites(BoardSpriteNames.BubbleSmall), 3,
+            lifetime: new FloatRange(0.4f, 0.6f), speed: new FloatRange(60f, 130f), size: new FloatRange(9f, 15f)));
+        bubbles.Direction = 90f;
+        bubbles.Spread = 70f;
+        bubbles.Gravity = new Vector2(0f, 160f);
+        bubbles.StartColor = new Color(1f, 1f, 1f, 0.9f);
 
         root.AddComponent(new BlockDestroy
         {
-            particles = [stones, smoke, sparks],
+            particles = [glow, stones, sparks, bubbles],
             stoneRenderer = stones,
-            smoke = smoke,
-            colors = BlockColors.Select(c => Color.Lerp(c, Color.White, 0.45f).WithAlpha(0.8f)).ToArray(),
+            smoke = glow,
+            colors = BlockColors.Select(c => Color.Lerp(c, Color.White, 0.35f).WithAlpha(0.95f)).ToArray(),
         });
         return root;
     }

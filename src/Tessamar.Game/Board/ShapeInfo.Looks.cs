@@ -129,7 +129,8 @@ public partial class ShapeInfo
                 boomImageSequence = Host.Tweens.Sequence()
                     .Append(boomImage.DoFade(1f, 0.5f))
                     .Append(boomImage.DoFade(0.5f, 1f))
-                    .SetLoops(-1);
+                    .SetLoops(-1)
+                    .SetAutoKill(false);
             }
             boomImageSequence.Play();
             playGlowing = true;

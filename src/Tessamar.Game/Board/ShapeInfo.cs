@@ -76,8 +76,8 @@ public partial class ShapeInfo : Recycler
     /// <summary>Stops every animation of the shape.</summary>
     public void StopAction()
     {
-        boomImageSequence?.Kill();
-        boomImageSequence = null;
+        // Kept paused rather than killed: the bomb is picked up and put back often.
+        boomImageSequence?.Pause();
         playGlowing = false;
         blockParticle?.SceneObject.DoKill();
         SceneObject.DoKill();

@@ -194,6 +194,7 @@ public partial class GamePlay
         CheckBoardStatus();
         data.AddUndoItemCount(-1);
         Statistics.StatisticsManager.Instance?.OnItemUsed(GameMode, Statistics.StatItem.Undo);
+        LogItemUsed("undo", data.GetUndoItemCount());
         RefreshUndoItemText();
         spawner.CheckOnBoardShapeStatus();
         hintShapeBlock.HideHintBlock(true);

@@ -38,6 +38,7 @@ public partial class GamePlay
         var data = Data;
         data?.AddRotaionItemCount(-1);
         StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Rotation);
+        LogItemUsed("rotation", data?.GetRotationItemCount() ?? 0);
         RefreshRotationItemText();
         if ((data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
@@ -54,6 +55,7 @@ public partial class GamePlay
         {
             Data?.AddKeepKeyItemCount(-1);
             StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Keep);
+            LogItemUsed("keep", Data?.GetKeepKeyItemCount() ?? 0);
             RefreshKeepKeyItemText();
         }
         HideHandOfKeepHint();

@@ -38,6 +38,7 @@ public sealed class ArtScaleWatcher : Component
             {
                 _painting.Result.Apply();
                 RepaintCount++;
+                GameLog.Info($"Large sprites painted again at {_painting.Result.Scale}x for {Host.Camera.ScreenWidth}x{Host.Camera.ScreenHeight}");
             }
             else GameLog.Error($"Sprites could not be painted again: {_painting.Exception?.GetBaseException().Message}");
             _painting = null;
@@ -51,9 +52,11 @@ public sealed class ArtScaleWatcher : Component
             _wantedSince = now;
         }
         if (now - _wantedSince < SETTLE_SECONDS || (scale == art.Scale && art.IsAtScale)) return;
-        var library = art;
-        _painting = Task.Run(() => library.PaintAtScale(scale));
+        StartPainting(art, scale);
     }
+
+    // Its own method: a lambda capturing Update's locals would cost an allocation every frame.
+    private void StartPainting(ArtLibrary library, float scale) => _painting = Task.Run(() => library.PaintAtScale(scale));
 
     /// <summary>Waits for a repaint under way and applies it (tests use this).</summary>
     public void Finish()

@@ -23,6 +23,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var host = Host;
         // Painted for the window as it opens, so start-up paints every sprite once.
         art.Scale = ArtScaleWatcher.ScaleFor(host.Camera.ScreenWidth, host.Camera.ScreenHeight);
+        GameLog.Info($"Large sprites painted at {art.Scale}x for {host.Camera.ScreenWidth}x{host.Camera.ScreenHeight}");
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
         _art = Task.Run(() =>

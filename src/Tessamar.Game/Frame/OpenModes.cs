@@ -10,12 +10,22 @@ namespace Tessamar.Game.Frame;
 public static class OpenModes
 {
     /// <summary>Home with one of these windows over it: "home:Settings".</summary>
-    private static readonly string[] s_homeWindows = [ScreenNames.Settings, ScreenNames.Paused, ScreenNames.StoreRate];
+    private static readonly string[] s_homeWindows =
+    [
+        ScreenNames.Settings, ScreenNames.Statistics, ScreenNames.Paused, ScreenNames.StoreRate, ScreenNames.Shop,
+        ScreenNames.CalendarUI, ScreenNames.JewelCollection, ScreenNames.DailyScreen,
+    ];
+
+    /// <summary>The opening of the shop over home.</summary>
+    public const string OpenShop = "shop";
 
     /// <summary>The values, for a message: what the README's table lists.</summary>
     public const string Summary =
-        "home, home:Settings, home:Paused, home:StoreRate, classic, tile8x8, continue-classic, continue-tile8x8, " +
-        "classic-rescue, classic-over, classic-items, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice";
+        "home, home:Settings, home:Statistics, home:Paused, home:StoreRate, home:Shop, home:CalendarUI, " +
+        "home:JewelCollection, home:DailyScreen, classic, tile8x8, continue-classic, continue-tile8x8, daily, calendar, " +
+        "jewels, daily-rewards, weekly, shop, classic-rescue, classic-over[:SCORE], classic-items, " +
+        "classic-combo:LINES:COLUMN, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, " +
+        "fish, fish:N (1–12 fish owned), tutorial, level-up";
 
     public static bool IsKnown(string open)
     {
@@ -24,10 +34,14 @@ public static class OpenModes
                  {
                      StartupRouter.OpenClassic, StartupRouter.OpenTile8x8,
                      StartupRouter.OpenContinueClassic, StartupRouter.OpenContinueTile8x8,
+                     StartupRouter.OpenFish, StartupRouter.OpenTutorial, StartupRouter.OpenLevelUp,
+                     StartupRouter.OpenDaily, StartupRouter.OpenCalendar, StartupRouter.OpenJewels,
+                     StartupRouter.OpenDailyRewards, StartupRouter.OpenWeekly, OpenShop,
                  })
             if (string.Equals(open, mode, StringComparison.OrdinalIgnoreCase)) return true;
-        if (open is "home" or ClassicPreview.RescueMode or ClassicPreview.GameOverMode or ClassicPreview.ItemsMode
-            or GameOverPreview.NoticeMode) return true;
+        if (open is "home" or ClassicPreview.ItemsMode or GameOverPreview.NoticeMode) return true;
+        if (ClassicPreview.IsPreview(open)) return true;
+        if (StartupRouter.FishCount(open) != null) return true;
         if (open.StartsWith("home:", StringComparison.Ordinal)) return s_homeWindows.Contains(open[5..]);
         return IsGameOver(open);
     }

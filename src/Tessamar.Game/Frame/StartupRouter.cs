@@ -27,12 +27,16 @@ public static class StartupRouter
     public const string OpenJewels = "jewels";
     public const string OpenDailyRewards = "daily-rewards";
     public const string OpenWeekly = "weekly";
+    public const string OpenFish = "fish";
+    public const string OpenTutorial = "tutorial";
+    public const string OpenLevelUp = "level-up";
 
     /// <summary>Call once the managers and the canvas are up.</summary>
     public static void Route(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
         GamePlayScreen.Register(host.Templates);
+        Tutorial.TutorialScreen.Register(host.Templates);
         // Idempotent: a composition that already built the facade keeps its own.
         MaxManager.GetOrCreate();
         if (!host.Options.Arguments.TryGetValue(OpenArgument, out var open)) return;
@@ -44,6 +48,11 @@ public static class StartupRouter
             HideIntro();
             ClassicPreview.UnlockItems();
             stack.Activate10x10GamePlay(true);
+        }
+        else if (ItemPreview.IsPreview(open))
+        {
+            HideIntro();
+            ItemPreview.Start(stack, open);
         }
         else if (ClassicPreview.IsPreview(open))
         {
@@ -60,6 +69,32 @@ public static class StartupRouter
         {
             HideIntro();
             stack.Activate8x8GamePlay(true);
+        }
+        else if (Is(open, OpenFish))
+        {
+            OpenFishTab();
+        }
+        else if (open.StartsWith(OpenFish + ":", StringComparison.Ordinal) && FishCount(open) is { } owned)
+        {
+            // Developer preview: that many fish owned (changes the player record).
+            if (GameDataManager.Instance is { } data)
+            {
+                data.gameData.gainedFishCount = owned;
+                data.SaveGameData();
+            }
+            OpenFishTab();
+        }
+        else if (Is(open, OpenTutorial))
+        {
+            // Any time, from any record: playing it through only marks it done again.
+            HideIntro();
+            stack.ActivateTutorialPlay();
+        }
+        else if (Is(open, OpenLevelUp))
+        {
+            HideIntro();
+            Items.Level.LevelUpPreview.Prepare();
+            stack.Activate10x10GamePlay(true);
         }
         else if (Is(open, OpenContinueClassic))
         {
@@ -112,6 +147,21 @@ public static class StartupRouter
             else StackManager.Instance?.Activate10x10GamePlay(false);
         }
         return StackManager.Instance?.HasGamePlayScreen == true;
+    }
+
+    /// <summary>N of "fish:N" when it is 1 to 12.</summary>
+    public static int? FishCount(string open) =>
+        open.Length > OpenFish.Length + 1
+        && int.TryParse(open.AsSpan(OpenFish.Length + 1), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= GameDataManager.MAX_GAINED_FISH
+            ? n : null;
+
+    /// <summary>The home screen on its fish collection tab.</summary>
+    public static void OpenFishTab()
+    {
+        if (HomePanel.Open() is not { } home) return;
+        if (home.VisibleTab == null) home.firstTab = HomePanel.TAB_FISH;
+        else home.ChangeScreen(HomePanel.TAB_FISH);
     }
 
     private static string Describe(Mode mode) => mode == Mode.Tile8x8Mode ? "8 × 8" : "10 × 10";

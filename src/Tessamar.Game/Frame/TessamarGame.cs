@@ -65,9 +65,12 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<SavedGamesIndex>();
         ButtonGate.CanPress = static () => InputManager.Instance?.CanInput(ButtonGate.PRESS_LOCK, true) ?? true;
 
+        // The blocks get their shape marks before anything paints them, when the player chose them.
+        if (Screens.Settings.ShapeMarks.IsOn(host.Store)) art.SetShapeMarks(true).Apply();
         var layers = BuildCanvas(host);
         Layers = layers;
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
+        Items.Notices.SaveFailureNotice.Create(managers, layers.Popups);
         managers.SetActive(true);
 
         layers.Effects.AddComponent<EffectLayer>();
@@ -101,7 +104,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             intro.SceneObject.SetActive(false);
         else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
             HomePanel.Open(open.Length > 5 ? open[5..] : null);
-        else if (open == "shop")
+        else if (open == OpenModes.OpenShop)
             HomePanel.Open(ScreenNames.Shop);
 
         StartupRouter.Route(host);

@@ -31,6 +31,7 @@ public sealed partial class GameProgressManager
         data.score = ScoreManager.Instance?.GetScore() ?? 0;
         game.CaptureSession(data);
         data.rotaionButtonStatus = spawner is { bRotate: true } ? 1 : 0;
+        Checkpoint(data);
     }
 
     /// <summary>
@@ -56,6 +57,7 @@ public sealed partial class GameProgressManager
         data.shapeInfo = daily.SessionShapeNames;
         WriteCells(data.breakingLineBlocks, daily.SessionPendingLines);
         data.score = daily.SessionScore;
+        Checkpoint(data);
     }
 
     /// <summary>The shape text of three empty slots.</summary>

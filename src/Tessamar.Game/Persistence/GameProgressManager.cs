@@ -25,11 +25,28 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
 
     private ISettingsStore Store => Host.Store;
 
+    // Writes each turn's snapshot to disk off the frame; made with the first snapshot.
+    private TurnWriter? _writer;
+
+    /// <summary>The end of a turn: the snapshot goes to disk now, off the frame (see <see cref="TurnWriter"/>).</summary>
+    private void Checkpoint(GameSessionData data)
+    {
+        if (!HasHost) return;
+        _writer ??= new TurnWriter(Store, GameLog.TracingPlay);
+        _writer.Submit(data, KeyOf(gameMode));
+    }
+
+    /// <summary>Waits until every turn handed over has been written or tried; for tests.</summary>
+    internal bool WaitForTurnWrites(TimeSpan timeout) => _writer?.WaitUntilIdle(timeout) ?? true;
+
     /// <summary>Sets the mode and returns its saved game, or none when nothing readable is stored.</summary>
     public GameSessionData? GetPreviousSessionData(Mode mode)
     {
         gameMode = mode;
-        return ReadSavedGame(Store, mode);
+        var data = ReadSavedGame(Store, mode);
+        if (data != null && GameLog.TracingPlay)
+            GameLog.Info($"Continuing the saved game {TurnWriter.Digest(Store.GetString(KeyOf(mode)))}");
+        return data;
     }
 
     /// <summary>Stores <paramref name="data"/> under the mode's name; the store is flushed by the next
@@ -38,6 +55,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
     {
         if (data == null || !HasHost) return;
         _latest = data;
+        _writer?.Supersede();
         data.Settle();
         EncryptedRecord.Write(Store, KeyOf(gameMode), data);
     }
@@ -46,11 +64,15 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
     public void ClearProgress()
     {
         _latest = null;
+        _writer?.Supersede();
         if (HasHost) DeleteSavedGame(Store, gameMode);
     }
 
     protected override void OnDestroy()
     {
+        // The writer first, so nothing it still holds lands after the save on the way out.
+        _writer?.Dispose();
+        _writer = null;
         SaveGame(_latest);
         base.OnDestroy();
     }

@@ -36,6 +36,31 @@ public sealed class GameSessionData
     [System.Text.Json.Serialization.JsonIgnore]
     internal SessionSnapshot? snapshot;
 
+    /// <summary>Makes this record a copy of <paramref name="other"/> (its texts and the numbers of its
+    /// last snapshot), reusing its own lists: once they have grown, copying allocates nothing.</summary>
+    internal void CopyFrom(GameSessionData other)
+    {
+        CopyList(blockGridInfo, other.blockGridInfo);
+        CopyList(blockItemInfo, other.blockItemInfo);
+        CopyList(blockJewelColor, other.blockJewelColor);
+        shapeInfo = other.shapeInfo;
+        keepShapeInfo = other.keepShapeInfo;
+        score = other.score;
+        TotalRescueDone = other.TotalRescueDone;
+        shownRecordBreaking = other.shownRecordBreaking;
+        CopyList(breakingLineBlocks, other.breakingLineBlocks);
+        rotaionButtonStatus = other.rotaionButtonStatus;
+        CopyList(jewelcount, other.jewelcount);
+        if (other.snapshot is { } numbers) (snapshot ??= new SessionSnapshot()).CopyFrom(numbers);
+        else snapshot = null;
+    }
+
+    private static void CopyList<T>(List<T> to, List<T> from)
+    {
+        to.Clear();
+        foreach (var item in from) to.Add(item);
+    }
+
     /// <summary>Brings the texts up to the last snapshot taken during play.</summary>
     public void Settle()
     {

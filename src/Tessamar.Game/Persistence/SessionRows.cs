@@ -23,8 +23,11 @@ internal static class SessionRows
         Jewel,
     }
 
-    // Everything runs on the main thread, so one scratch text serves every snapshot.
-    private static readonly StringBuilder s_text = new(64);
+    // One scratch text per thread: the game's and the turn writer's.
+    [ThreadStatic]
+    private static StringBuilder? t_text;
+
+    private static StringBuilder Scratch => t_text ??= new StringBuilder(64);
 
     /// <summary>
     /// Makes <paramref name="rows"/> hold one text per board row, top row first, each the row's cells
@@ -33,7 +36,7 @@ internal static class SessionRows
     /// </summary>
     public static void WriteBoard(List<string> rows, List<Block> grid, int rowCount, int columns, CellValue value)
     {
-        var text = s_text;
+        var text = Scratch;
         for (var r = 0; r < rowCount; r++)
         {
             text.Clear();
@@ -52,7 +55,7 @@ internal static class SessionRows
     /// <summary>The same from numbers already taken from the board, addressed c + r × <paramref name="columns"/>.</summary>
     public static void WriteBoard(List<string> rows, int[] values, int rowCount, int columns)
     {
-        var text = s_text;
+        var text = Scratch;
         for (var r = 0; r < rowCount; r++)
         {
             text.Clear();
@@ -69,7 +72,7 @@ internal static class SessionRows
     /// <summary>Makes <paramref name="target"/> hold "row,column" of each cell of <paramref name="cells"/>, in order.</summary>
     public static void WriteCells(List<string> target, List<Block> cells)
     {
-        var text = s_text;
+        var text = Scratch;
         for (var i = 0; i < cells.Count; i++)
         {
             text.Clear();

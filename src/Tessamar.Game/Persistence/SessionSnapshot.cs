@@ -57,6 +57,24 @@ internal sealed class SessionSnapshot
         Pending = true;
     }
 
+    /// <summary>Makes this a copy of <paramref name="other"/>, reusing its own buffers.</summary>
+    public void CopyFrom(SessionSnapshot other)
+    {
+        if (_blockIds.Length != other._blockIds.Length)
+        {
+            _blockIds = new int[other._blockIds.Length];
+            _items = new int[other._items.Length];
+        }
+        other._blockIds.CopyTo(_blockIds, 0);
+        other._items.CopyTo(_items, 0);
+        (_rows, _columns) = (other._rows, other._columns);
+        _shapeIds.Clear();
+        foreach (var id in other._shapeIds) _shapeIds.Add(id);
+        _breaking.Clear();
+        foreach (var cell in other._breaking) _breaking.Add(cell);
+        Pending = other.Pending;
+    }
+
     /// <summary>Writes the numbers into the record's texts (rows that did not change keep their text).</summary>
     public void WriteTo(GameSessionData data)
     {

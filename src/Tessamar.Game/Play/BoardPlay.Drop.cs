@@ -105,14 +105,14 @@ public abstract partial class BoardPlay
     private bool IsRowFull(int row)
     {
         for (var c = 0; c < _boardColumns; c++)
-            if (GetBlock(row, c) is not { isFilled: true }) return false;
+            if (GetBlock(row, c) is not { isFilled: true } cell || !LetsLineClear(cell)) return false;
         return true;
     }
 
     private bool IsColumnFull(int col)
     {
         for (var r = 0; r < _boardRows; r++)
-            if (GetBlock(r, col) is not { isFilled: true }) return false;
+            if (GetBlock(r, col) is not { isFilled: true } cell || !LetsLineClear(cell)) return false;
         return true;
     }
 }

@@ -152,6 +152,7 @@ public abstract partial class BoardPlay
             return;
         }
         pressedSec = 0f;
+        OnFingerReleased();
         var guide = SceneLookup<IBlock3x3Guide>.Find();
         if (guide is { IsBlock3x3GuideShown: true }) guide.HandMotionSequence(true);
 
@@ -167,7 +168,7 @@ public abstract partial class BoardPlay
         shape.StopAction();
         if (isRotDownShape)
         {
-            Spawner?.RotateShape(slot, shape);
+            TurnShape(slot, shape);
             ClearDragState();
             return false;
         }
@@ -208,6 +209,7 @@ public abstract partial class BoardPlay
             home = keep;
         }
         ReturnToSlot(home, shape, fromRelease: true);
+        OnShapeReturned(home);
         if (offerAfterReturn) Block3x3ItemAdBtnClick();
         return true;
     }
@@ -225,7 +227,7 @@ public abstract partial class BoardPlay
             StopHighlighting();
             if (isRotDownShape)
             {
-                Spawner?.RotateShape(slot, shape);
+                TurnShape(slot, shape);
                 ClearDragState();
                 return;
             }

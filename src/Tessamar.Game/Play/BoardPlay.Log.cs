@@ -32,6 +32,12 @@ public abstract partial class BoardPlay
         GameLog.Info(text.ToString());
     }
 
+    /// <summary>"Item undo used; 1 left": a helper item spent, for following a game from the log.</summary>
+    protected static void LogItemUsed(string item, int left)
+    {
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Item {item} used; {left} left"));
+    }
+
     /// <summary>"Placed shape 7 at 2,3; lines 1; score 140; from slot 0" (or "from slot keep").</summary>
     private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines, string fromSlot)
     {

@@ -147,6 +147,23 @@ public abstract partial class BoardPlay : Component
     {
     }
 
+    /// <summary>A tap turned the pressed shape in rotation mode.</summary>
+    protected virtual void TurnShape(ShapeContainer slot, ShapeInfo shape) => Spawner?.RotateShape(slot, shape);
+
+    /// <summary>Whether a full line holding <paramref name="cell"/> may clear (the guided game's
+    /// hidden wall cells hold their lines).</summary>
+    protected virtual bool LetsLineClear(Block cell) => true;
+
+    /// <summary>The finger has let go of a slot's shape, before the release is acted on.</summary>
+    protected virtual void OnFingerReleased()
+    {
+    }
+
+    /// <summary>A released shape found no place and is on its way back to <paramref name="slot"/>.</summary>
+    protected virtual void OnShapeReturned(ShapeContainer slot)
+    {
+    }
+
     /// <summary>The offer was tapped, not dragged.</summary>
     public virtual void Block3x3ItemAdBtnClick()
     {

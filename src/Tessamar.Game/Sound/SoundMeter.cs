@@ -28,10 +28,15 @@ public static class SoundMeter
     /// <summary>Loudness (LUFS) of the whole stretch.</summary>
     public static double Integrated(ReadOnlySpan<float> samples, int rate)
     {
-        var k = KWeighted(samples, rate);
+        // Streamed: a whole music track is not copied to be measured.
+        var (shelf, highPass) = KFilters(rate);
         double sum = 0;
-        foreach (var v in k) sum += v * (double)v;
-        return Lufs(sum / Math.Max(1, k.Length));
+        foreach (var v in samples)
+        {
+            var k = highPass.Process(shelf.Process(v));
+            sum += k * (double)k;
+        }
+        return Lufs(sum / Math.Max(1, samples.Length));
     }
 
     public static float Peak(ReadOnlySpan<float> samples)

@@ -145,7 +145,7 @@ public partial class BlockShapeSpawner
         TraceSlot(shapeContainer);
     }
 
-    private static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
+    internal static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)
     {
         var obj = shape.SceneObject;
         obj.SetParent(shapeContainer.SceneObject);

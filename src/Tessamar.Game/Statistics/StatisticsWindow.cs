@@ -47,6 +47,8 @@ public static class StatisticsWindow
             var button = MenuWidgets.LabelButton(panel, "Tab" + i, ArtNames.ButtonSecondary, tabTags[i],
                 new Vector2(172, 72), new Vector2((i - 1) * 182, TAB_Y), 30);
             button.OnClick.AddListener(() => screen.OnTabPressed(tab));
+            // A narrow tab: a long name reads better on two lines than shrunk to one.
+            if (button.SceneObject.Find("Label")?.GetComponent<Text>() is { } label) label.Wrap = true;
             screen.tabs[i] = button.SceneObject.GetComponent<Image>();
         }
 

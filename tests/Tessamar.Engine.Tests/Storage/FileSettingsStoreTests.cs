@@ -128,7 +128,9 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
+    // Not enumerated while the tests are discovered: one case is a file of 8 MiB, which would be copied
+    // into the test list as text.
+    [MemberData(nameof(BadFiles), DisableDiscoveryEnumeration = true)]
     public void An_unreadable_live_file_falls_back_to_the_backup_and_is_kept_aside(string what, byte[] bad)
     {
         WriteSaved(Backup, ("score", 120), ("name", "도미"));

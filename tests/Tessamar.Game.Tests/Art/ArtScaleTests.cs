@@ -34,6 +34,8 @@ public sealed class ArtScaleTests
         Assert.True(library.IsAtScale);
         Assert.Equal((64, 64, 128, 2f, 1), (sharp.Width, sharp.Height, sharp.Image.Width, sharp.Scale, sharp.Version));
         Assert.Equal(128, library.Get(ArtNames.BlockWood).Image.Width);
+        Assert.Equal((64, 128), (library.Get(ArtNames.Jewel(6)!).Width, library.Get(ArtNames.Jewel(6)!).Image.Width));
+        Assert.Equal((64, 128), (library.Get(ArtNames.FishItem(5)).Width, library.Get(ArtNames.FishItem(5)).Image.Width));
         Assert.Equal(1f, library.Get(ArtNames.Background).Scale);
 
         // Averaged back down to 64 pixels it matches the 1× painting closely.

@@ -142,7 +142,7 @@ public sealed class ShapeTests : IDisposable
         bomb.BoomImageColorSequenceStart(true);
         slot.SceneObject.SetActive(false);
         Assert.False(bomb.playGlowing);
-        Assert.Null(bomb.boomImageSequence);
+        Assert.False(bomb.boomImageSequence?.IsPlaying ?? false);
         slot.SceneObject.SetActive(true);
         bomb.BoomImageColorSequenceStart(true);
         Assert.True(bomb.boomImageSequence!.IsActive);

@@ -110,7 +110,7 @@ public sealed class GameOverButtonTests : IDisposable
     }
 
     [Fact]
-    public void Share_without_a_clipboard_tool_copies_nothing_and_claims_nothing()
+    public void Share_without_a_clipboard_tool_copies_nothing_and_says_it_could_not()
     {
         var screen = ShowResult(Mode.ClassicMode);
         _s.Clipboard.Works = false;
@@ -118,7 +118,9 @@ public sealed class GameOverButtonTests : IDisposable
         _s.Tap(GameOverBuilder.SharePosition);
 
         Assert.Empty(_s.Clipboard.Copied);
-        Assert.False(screen.toast!.IsShowing);
+        Assert.True(screen.toast!.IsShowing);
+        Assert.Equal(LocalizationManager.Instance!.GetLocalizedTextForTag("txt-share-failed"), screen.toast.label!.Value);
+        Assert.StartsWith("Could not copy", screen.toast.label.Value);
         Assert.Equal(["bubble_click"], _s.Sounds.Names);
     }
 

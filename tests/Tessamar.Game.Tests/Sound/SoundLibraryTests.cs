@@ -124,10 +124,11 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
     {
         var music = _lib.Music;
         Assert.Equal(SoundNames.Music, music.Name);
-        Assert.InRange(music.Length, 30, 60);
+        Assert.InRange(music.Length, 120, 180);
         var s = music.Samples;
         var (peak, rms) = Levels(s);
-        Assert.True(peak <= 0.95f && rms > 0.05, $"music level {peak} {rms}");
+        Assert.True(peak <= 0.95f, $"music peaks at {peak}");
+        Assert.InRange(SoundMeter.Integrated(s, music.SampleRate), -23, -21);
 
         // The jump from the last sample to the first is no bigger than the track's ordinary steps.
         var steps = new float[s.Length - 1];
@@ -139,6 +140,21 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
         // And it keeps playing through the seam rather than fading out and in.
         var edge = music.SampleRate / 2;
         Assert.True(Levels(s[..edge]).Rms > rms * 0.4 && Levels(s[^edge..]).Rms > rms * 0.4, "the loop fades at its seam");
+    }
+
+    [Fact]
+    public void Music_never_repeats_a_section_as_it_was()
+    {
+        // Five sections of 24 s: each differs from every other (new chords, melody, pattern or texture).
+        var music = _lib.Music;
+        var section = music.Samples.Length / 5;
+        var parts = Enumerable.Range(0, 5).Select(i => music.Samples.AsSpan(i * section, section).ToArray()).ToList();
+        for (var i = 0; i < 5; i++)
+            for (var j = i + 1; j < 5; j++)
+            {
+                var similarity = SoundMeter.Similarity(parts[i], parts[j], 0);
+                Assert.True(similarity < 0.8, $"sections {i + 1} and {j + 1} sound the same ({similarity:0.00})");
+            }
     }
 
     private static (float Peak, double Rms) Levels(ReadOnlySpan<float> samples)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tessamar.Window.Tests.Harness;
 
 namespace Tessamar.Window.Tests.App;
@@ -82,5 +83,46 @@ public sealed class CommandLineTests
         var reports = Directory.GetFiles(Path.Combine(run.StateFolder, "tessamar"), "crash-*.txt");
         Assert.Single(reports);
         Assert.Contains("window could not be opened", File.ReadAllText(reports[0]));
+    }
+
+    [Fact]
+    public void Crash_reports_of_the_same_second_each_get_their_own_file()
+    {
+        var state = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", "state-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var runs = Enumerable.Range(0, 3).Select(_ => GameRun.Start(null, ["--quit-after", "1"], stateHome: state)).ToList();
+            foreach (var run in runs)
+            {
+                Assert.Equal(1, run.WaitForExit());
+                run.Dispose();
+            }
+            Assert.Equal(3, Directory.GetFiles(Path.Combine(state, "tessamar"), "crash-*.txt").Length);
+        }
+        finally
+        {
+            Directory.Delete(state, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unusable_log_folder_falls_back_to_standard_error_with_one_warning()
+    {
+        // A file where the state folder should be: no log file and no crash report can go there.
+        var blocker = Path.Combine(Path.GetTempPath(), $"tessamar-state-blocker-{Guid.NewGuid():N}");
+        File.WriteAllText(blocker, "");
+        try
+        {
+            using var run = GameRun.Start(null, ["--quit-after", "1"], stateHome: blocker);
+            Assert.Equal(1, run.WaitForExit());
+            Assert.Equal(1, Regex.Count(run.Errors, "logging to standard error only"));
+            // The log lines and the crash report itself still reach standard error.
+            Assert.Contains("window could not be opened", run.Errors);
+            Assert.Contains("here it is", run.Errors);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
     }
 }

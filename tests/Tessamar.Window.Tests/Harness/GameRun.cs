@@ -39,11 +39,21 @@ public sealed class GameRun : IDisposable
     public string Output => _process.Output;
     public string Errors => _process.Errors;
     public bool HasExited => _process.HasExited;
+    public double CpuSeconds => _process.CpuSeconds;
+
+    /// <summary>Sends a signal by name ("TERM", "INT", "HUP", "KILL") to the game.</summary>
+    public void Signal(string name)
+    {
+        var (code, _, errors) = ProcessRunner.Run("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (code != 0) throw new InvalidOperationException($"kill -s {name} failed: {errors}");
+    }
 
     /// <param name="display">DISPLAY for the game; none runs it with no display at all.</param>
     /// <param name="home">When set, HOME points at the run's own home folder (prepared by this action).</param>
+    /// <param name="stateHome">XDG_STATE_HOME for the game; none is the run's own state folder.</param>
+    /// <param name="environment">More variables for the game (PATH, for one), set after the run's own.</param>
     public static GameRun Start(string? display, IEnumerable<string> arguments, Action<string>? home = null,
-        bool passDataDir = true)
+        bool passDataDir = true, string? stateHome = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -51,7 +61,7 @@ public sealed class GameRun : IDisposable
         {
             ["DISPLAY"] = display,
             ["XDG_DATA_HOME"] = Path.Combine(folder, "data"),
-            ["XDG_STATE_HOME"] = Path.Combine(folder, "state"),
+            ["XDG_STATE_HOME"] = stateHome ?? Path.Combine(folder, "state"),
         };
         if (home != null)
         {
@@ -60,6 +70,8 @@ public sealed class GameRun : IDisposable
             home(homeDir);
             env["HOME"] = homeDir;
         }
+        if (environment != null)
+            foreach (var (name, value) in environment) env[name] = value;
         var args = new List<string> { "exec", Executable };
         if (passDataDir) args.AddRange(["--data-dir", Path.Combine(folder, "data", "tessamar")]);
         args.AddRange(arguments);

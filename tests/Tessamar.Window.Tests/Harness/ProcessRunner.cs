@@ -45,6 +45,17 @@ public sealed class ProcessRunner : IDisposable
     public string Output { get { lock (_out) return _out.ToString(); } }
     public string Errors { get { lock (_err) return _err.ToString(); } }
     public bool HasExited => _process.HasExited;
+    public int Id => _process.Id;
+
+    /// <summary>Seconds of CPU the process has used so far (user and system), from /proc.</summary>
+    public double CpuSeconds
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime.TotalSeconds;
+        }
+    }
 
     /// <summary>Waits for the exit and returns its code; kills the process and fails after the timeout.</summary>
     public int WaitForExit(TimeSpan timeout)

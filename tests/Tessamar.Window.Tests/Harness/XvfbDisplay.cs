@@ -2,8 +2,9 @@ using System.Diagnostics;
 
 namespace Tessamar.Window.Tests.Harness;
 
-/// <summary>A virtual X display of 1280 × 1400 on a free display number, started for one test class
-/// and stopped after it. It runs as Xvfb does by default, resetting whenever its last client leaves.</summary>
+/// <summary>A virtual X display of 1280 × 1400 (or the size a subclass asks for) on a free display
+/// number, started for one test class and stopped after it. It runs as Xvfb does by default, resetting
+/// whenever its last client leaves.</summary>
 public class XvfbDisplay : IDisposable
 {
     public const int ScreenWidth = 1280;
@@ -18,6 +19,12 @@ public class XvfbDisplay : IDisposable
 
     /// <param name="options">More options for the server, e.g. "-extension", "GLX" to offer no OpenGL.</param>
     protected XvfbDisplay(string[] options)
+        : this(ScreenWidth, ScreenHeight, options)
+    {
+    }
+
+    /// <summary>A display of another size.</summary>
+    protected XvfbDisplay(int width, int height, string[]? options = null)
     {
         if (Tools.Find("Xvfb") is not { } xvfb) return;
         var start = 60 + Environment.ProcessId % 100;
@@ -30,7 +37,7 @@ public class XvfbDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }.Concat(options))
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }.Concat(options ?? []))
                 info.ArgumentList.Add(a);
             var server = Process.Start(info)!;
             server.BeginErrorReadLine();
@@ -109,9 +116,12 @@ public class XvfbDisplay : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private bool _disposed;
+
     protected virtual void Dispose(bool disposing)
     {
-        if (!disposing) return;
+        if (!disposing || _disposed) return;
+        _disposed = true;
         if (_server is { HasExited: false })
         {
             _server.Kill();

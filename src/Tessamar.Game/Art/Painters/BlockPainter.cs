@@ -13,29 +13,41 @@ internal static class BlockPainter
 {
     public const int Size = 64;
 
-    public static void Register(ArtRegistry r)
+    /// <summary>The block names that carry a shape mark when the marks are on: the nine colours, then wood.</summary>
+    public static IEnumerable<string> MarkedNames => Enumerable.Range(0, 9).Select(ArtNames.Block).Append(ArtNames.BlockWood);
+
+    /// <param name="marks">Whether the blocks are painted with their shape marks (asked at each paint).</param>
+    public static void Register(ArtRegistry r, Func<bool>? marks = null)
     {
+        marks ??= static () => false;
         for (var i = 0; i < 9; i++)
         {
             var colour = Palette.Blocks[i];
-            r.AddScalable(ArtNames.Block(i), s => Candy(colour, s));
+            var index = i;
+            r.AddScalable(ArtNames.Block(i), s => Marked(Candy(colour, s), marks() ? index : -1, s));
         }
-        r.AddScalable(ArtNames.BlockWood, Wood);
+        r.AddScalable(ArtNames.BlockWood, s => Marked(Wood(s), marks() ? 9 : -1, s));
         r.AddScalable(ArtNames.BlockWhite, s => Candy(ColorMath.Hex("#EEF3FA"), s));
         r.AddScalable(ArtNames.BlockHint, Hint);
         r.AddScalable(ArtNames.BlockGlow, Glow);
     }
 
+    private static Canvas Marked(Canvas c, int mark, float s)
+    {
+        if (mark >= 0) BlockMarks.Engrave(c, mark, s);
+        return c;
+    }
+
     private static Canvas Square(float s, int size = Size) => new((int)MathF.Round(size * s), (int)MathF.Round(size * s));
 
-    private static ArtPiece Candy(Color colour, float s)
+    private static Canvas Candy(Color colour, float s)
     {
         var c = Square(s);
         Painters.Candy.Tile(c, 1 * s, 1 * s, (Size - 2) * s, (Size - 2) * s, 13 * s, colour, px: s);
         return c;
     }
 
-    private static ArtPiece Wood(float s)
+    private static Canvas Wood(float s)
     {
         var c = Square(s);
         var baseColor = Palette.Blocks[9];

@@ -9,26 +9,28 @@ internal static class BoardPainter
 {
     public static void Register(ArtRegistry r)
     {
-        r.Add(ArtNames.CellEmpty, CellEmpty);
+        // Drawn on every cell at the blocks' size, so painted at the window's art scale like them.
+        r.AddScalable(ArtNames.CellEmpty, CellEmpty);
         r.Add(ArtNames.BoardPanel, BoardPanel);
         r.Add(ArtNames.SlotBackground, Slot);
         r.Add(ArtNames.KeepSlot, KeepSlot);
         r.Add(ArtNames.Bomb3x3Overlay, BombOverlay);
     }
 
-    private static ArtPiece CellEmpty()
+    private static ArtPiece CellEmpty(float k)
     {
-        // A dark rounded socket sunk into the board panel.
+        // A dark rounded socket sunk into the board panel; k canvas pixels per design pixel.
         const int s = 64;
-        var c = new Canvas(s, s);
-        var cell = c.RoundRect(2, 2, s - 4, s - 4, 12);
-        c.Fill(cell, Paint.Vertical(2, s - 2,
+        var side = (int)MathF.Round(s * k);
+        var c = new Canvas(side, side);
+        var cell = c.RoundRect(2 * k, 2 * k, (s - 4) * k, (s - 4) * k, 12 * k);
+        c.Fill(cell, Paint.Vertical(2 * k, (s - 2) * k,
             (0f, ColorMath.Hex("#061431").Alpha(0.92f)),
             (1f, ColorMath.Hex("#0E2A55").Alpha(0.92f))));
-        c.InnerShadow(cell, 0, 4, 3f, Color.Black.Alpha(0.55f));
-        var lip = cell.InnerRing(1.6f).Modulate((_, y) => Math.Clamp((y - 34) / 26f, 0f, 1f));
+        c.InnerShadow(cell, 0, (int)MathF.Round(4 * k), 3f * k, Color.Black.Alpha(0.55f));
+        var lip = cell.InnerRing(1.6f * k).Modulate((_, y) => Math.Clamp((y / k - 34) / 26f, 0f, 1f));
         c.Fill(lip, ColorMath.Hex("#5FA9E8"), 0.45f);
-        c.Fill(c.Ellipse(32, 40, 20, 12).Intersect(cell), Paint.Radial(new Vector2(32, 40), 20, 12,
+        c.Fill(c.Ellipse(32 * k, 40 * k, 20 * k, 12 * k).Intersect(cell), Paint.Radial(new Vector2(32, 40) * k, 20 * k, 12 * k,
             (0f, ColorMath.Hex("#2A5C9A").Alpha(0.22f)), (1f, ColorMath.Hex("#2A5C9A").Alpha(0f))));
         return c;
     }

@@ -27,7 +27,8 @@ internal static class FishPainter
         for (var t = 1; t <= ArtNames.FishItemCount; t++)
         {
             var type = t;
-            r.Add(ArtNames.FishItem(t), () => Item(type));
+            // The item figures sit on board cells, so they follow the window's art scale like the blocks.
+            r.AddScalable(ArtNames.FishItem(t), s => Item(type, s));
         }
     }
 
@@ -44,7 +45,7 @@ internal static class FishPainter
     private static ArtPiece Frame(FishDesign design, float phase, bool swim) =>
         Render(design, FrameWidth, FrameHeight, FrameScale, phase, swim);
 
-    private static ArtPiece Item(int type)
+    private static ArtPiece Item(int type, float scale)
     {
         var design = type switch
         {
@@ -62,19 +63,21 @@ internal static class FishPainter
 
         // Drawn twice as large and shrunk so the small figure stays smooth. The fish sits in a
         // bubble, and a white sticker edge keeps it readable over any block colour.
-        const int k = 2;
-        var c = new Canvas(ItemSize * k, ItemSize * k);
+        const int supersample = 2;
+        var k = supersample * scale;
+        var side = (int)MathF.Round(ItemSize * scale) * supersample;
+        var c = new Canvas(side, side);
         if (type != 14) BubbleBack(c, k);
-        var fish = Render(design, ItemSize * k, ItemSize * k, FrameScale * fit * k, pose, swim: false, focus);
+        var fish = Render(design, side, side, FrameScale * fit * k, pose, swim: false, focus);
         var m = fish.AlphaMask().Threshold(0.3f, 0.7f);
         fish.Fill(m.Dilate(1.8f * k), Color.White, 1f, Blend.Behind);
         fish.Fill(m.Dilate(3f * k), Palette.Ink.Alpha(0.8f), 1f, Blend.Behind);
         c.Draw(fish, 0, 0);
         ItemBadge.Paint(c, type, k);
-        return c.Downsample(k);
+        return c.Downsample(supersample);
     }
 
-    private static void BubbleBack(Canvas c, int k)
+    private static void BubbleBack(Canvas c, float k)
     {
         var ctr = new Vector2(31, 31) * k;
         var r = 28f * k;

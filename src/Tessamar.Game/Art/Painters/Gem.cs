@@ -10,11 +10,13 @@ internal static class Gem
     private static readonly Vector2 s_light = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
 
     /// <param name="rings">Scales of the facet rings towards the table, outermost first (e.g. 0.5 for one band).</param>
-    public static void Paint(Canvas c, IReadOnlyList<Vector2> outline, Vector2 tableCentre, Color colour, float[] rings, bool shadow = true)
+    /// <param name="px">Canvas pixels per design pixel, for the fine lines of a gem painted larger.</param>
+    public static void Paint(Canvas c, IReadOnlyList<Vector2> outline, Vector2 tableCentre, Color colour, float[] rings,
+        bool shadow = true, float px = 1f)
     {
         var shape = c.Polygon(outline);
-        if (shadow) c.Shadow(shape, 0, 3, 2.5f, new Color(0, 0.03f, 0.12f, 0.55f));
-        c.Fill(shape.Dilate(1.2f), colour.Darker(0.62f));
+        if (shadow) c.Shadow(shape, 0, (int)MathF.Round(3 * px), 2.5f * px, new Color(0, 0.03f, 0.12f, 0.55f));
+        c.Fill(shape.Dilate(1.2f * px), colour.Darker(0.62f));
         c.Fill(shape, colour.Darker(0.25f));
 
         var centre = Shapes.Centroid(outline);
@@ -47,29 +49,29 @@ internal static class Gem
         {
             var inner = Shapes.ScaleAbout(outline, tableCentre, k);
             for (var i = 0; i < o2.Count; i += Math.Max(1, o2.Count / 12))
-                edges = edges.Union(c.Capsule(o2[i], inner[i], 0.45f));
-            edges = edges.Union(c.Stroke(inner, 0.9f, closed: true));
+                edges = edges.Union(c.Capsule(o2[i], inner[i], 0.45f * px));
+            edges = edges.Union(c.Stroke(inner, 0.9f * px, closed: true));
             o2 = inner;
         }
         c.Fill(edges.Intersect(shape), Color.White, 0.2f);
 
         // Light glowing through from the bottom, then a hard glint and a twinkle.
-        c.Fill(shape, Raster.Paint.Radial(centre + new Vector2(4, 10), 26,
+        c.Fill(shape, Raster.Paint.Radial(centre + new Vector2(4, 10) * px, 26 * px,
             (0f, colour.Lighter(0.4f).Alpha(0.25f)), (1f, colour.Alpha(0f))), 1f, Blend.Add);
-        c.Fill(shape.InnerRing(1.3f), colour.Lighter(0.6f), 0.55f);
+        c.Fill(shape.InnerRing(1.3f * px), colour.Lighter(0.6f), 0.55f);
         var b = Bounds(outline);
         var w = b.Z - b.X;
         var h = b.W - b.Y;
         var glint = new Vector2(b.X + w * 0.3f, b.Y + h * 0.3f);
         c.Fill(c.Ellipse(glint, w * 0.09f, h * 0.05f, -0.7f).Intersect(shape), Color.White, 0.85f);
-        Twinkle(c, new Vector2(b.X + w * 0.78f, b.Y + h * 0.2f), MathF.Min(w, h) * 0.2f, 0.95f);
+        Twinkle(c, new Vector2(b.X + w * 0.78f, b.Y + h * 0.2f), MathF.Min(w, h) * 0.2f, 0.95f, px);
     }
 
     /// <summary>A four-pointed white sparkle.</summary>
-    public static void Twinkle(Canvas c, Vector2 p, float r, float opacity)
+    public static void Twinkle(Canvas c, Vector2 p, float r, float opacity, float px = 1f)
     {
         var star = c.Polygon(Shapes.Star(p, r, r * 0.18f, 4));
-        c.Glow(star, 0.5f, r * 0.25f, Color.White.Alpha(0.6f * opacity), Blend.Normal);
+        c.Glow(star, 0.5f * px, r * 0.25f, Color.White.Alpha(0.6f * opacity), Blend.Normal);
         c.Fill(star, Color.White, opacity);
     }
 

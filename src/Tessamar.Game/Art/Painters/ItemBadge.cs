@@ -9,7 +9,7 @@ internal static class ItemBadge
 {
     private enum Kind { Bomb, Horizontal, Vertical, Cross, None }
 
-    public static void Paint(Canvas c, int type, int k)
+    public static void Paint(Canvas c, int type, float k)
     {
         var kind = type switch
         {

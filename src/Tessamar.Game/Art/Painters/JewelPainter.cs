@@ -3,7 +3,8 @@ using Tessamar.Game.Art.Raster;
 
 namespace Tessamar.Game.Art.Painters;
 
-/// <summary>Ten jewels, each with its own cut, so the outline alone tells them apart.</summary>
+/// <summary>Ten jewels, each with its own cut, so the outline alone tells them apart. They sit on board
+/// cells, so like the blocks they are painted at the window's art scale.</summary>
 internal static class JewelPainter
 {
     public const int Size = 64;
@@ -14,7 +15,7 @@ internal static class JewelPainter
         for (var i = 0; i < 10; i++)
         {
             var index = i;
-            r.Add(ArtNames.Jewel(i)!, () => Paint(index));
+            r.AddScalable(ArtNames.Jewel(i)!, s => Paint(index, s));
         }
     }
 
@@ -33,10 +34,11 @@ internal static class JewelPainter
         _ => Shapes.Star(s_c + new Vector2(0, 2), 30, 14, 5),                             // star
     };
 
-    private static ArtPiece Paint(int index)
+    private static ArtPiece Paint(int index, float s)
     {
-        var c = new Canvas(Size, Size);
-        var outline = Outline(index);
+        var side = (int)MathF.Round(Size * s);
+        var c = new Canvas(side, side);
+        var outline = Outline(index).Select(p => p * s).ToArray();
         var colour = Palette.Jewels[index];
         var (table, rings) = index switch
         {
@@ -47,7 +49,7 @@ internal static class JewelPainter
             4 => (s_c + new Vector2(0, 6), new[] { 0.5f }),
             _ => (s_c, new[] { 0.52f }),
         };
-        Gem.Paint(c, outline, table, colour, rings);
+        Gem.Paint(c, outline, table * s, colour, rings, px: s);
         return c;
     }
 

@@ -67,7 +67,7 @@ public sealed class ClassicPreview : Component
         record.isRotationItemLocked = false;
         record.itemData.keepKeyItemCount = 3;
         record.itemData.undoItemCount = 2;
-        record.itemData.rotaionItemCount = 0;
+        record.itemData.rotaionItemCount = 3;
     }
 
     /// <summary>Waits for the game's first deal, then leaves it without a move.</summary>

@@ -12,7 +12,12 @@ namespace Tessamar.Game.Classic.Screen;
 
 public static partial class GamePlayScreen
 {
-    private static readonly Color SlotTint = new(0.75f, 0.9f, 1f, 0.55f);
+    private static readonly Color SlotTint = new(0.6f, 0.8f, 1f, 0.32f);
+    private static readonly Color SlotRowTint = new(0.8f, 0.9f, 1f, 1f);
+
+    /// <summary>The calm plate under the three slots, so the offered shapes stand out from the coral
+    /// and seaweed behind them.</summary>
+    public static readonly Vector2 SlotRowBackingSize = new(636, 196);
     private static readonly Color LockedTint = new(0.7f, 0.78f, 0.9f, 0.6f);
 
     /// <summary>The bottom bar: the shape spawner with its three slots and the keep slot, the undo and
@@ -21,6 +26,10 @@ public static partial class GamePlayScreen
     {
         var bottom = UiBuild.Child(play, "BottomArea");
         var bar = bottom.AddComponent(new BarAnimator { outOffset = new Vector2(0, -700) });
+
+        var backing = UiBuild.Picture(bottom, "SlotRowBacking", ArtNames.BoardPanel, new Vector2(0, SLOT_ROW_Y),
+            SlotRowBackingSize, SlotRowTint, sliced: true);
+        backing.RaycastTarget = false;
 
         var slots = new ShapeContainer[3];
         for (var i = 0; i < slots.Length; i++)

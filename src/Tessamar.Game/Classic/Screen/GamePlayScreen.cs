@@ -68,6 +68,7 @@ public static partial class GamePlayScreen
         generator.progress = progress;
 
         BuildRewardItem(root);
+        BuildNewFish(root, ui);
         var rescue = Rescue.RescueWindow.Create(root);
         ui.rescueWindow = rescue;
         return root;

@@ -5,9 +5,11 @@ using Tessamar.Game.Spawn;
 namespace Tessamar.Game.Frame.Bench;
 
 /// <summary>
-/// A scripted classic game played with a finger: a five-line clear (board filled directly, the
-/// completing shape dragged from its slot and released over the corner), then two turns of whatever
-/// the spawner dealt, each dropped at the first place it fits, again and again. Each step says what
+/// A scripted classic game played with a finger: a five-line clear (board filled directly, with item
+/// cells in the lines, so their blasts chain; the completing shape dragged from its slot and released
+/// over the corner), then two turns of whatever the spawner dealt, each dropped at the first place it
+/// fits, then every helper item once (undo, rotation mode with a turned shape placed, the keep slot,
+/// the 3 × 3 bomb), again and again. Each step says what
 /// the finger does before the next frame; whoever drives the script runs that frame before asking for
 /// the next step (the headless harness steps its host, the window lets its loop run). Nothing here
 /// allocates once it runs.
@@ -21,6 +23,9 @@ public sealed class ClassicScript(ClassicTable table)
     public const int RestFrames = 20;
 
     private const int PlainTurnsPerCycle = 2;
+
+    // Undo, rotation on, a turn, the turned shape placed, rotation off, the keep slot, the bomb.
+    private const int HelperSteps = 7;
     private const double TurnLimitSeconds = 10;
 
     private readonly ClassicTable _table = table;
@@ -30,6 +35,9 @@ public sealed class ClassicScript(ClassicTable table)
 
     /// <summary>Turns of dealt shapes played so far.</summary>
     public int PlainTurns { get; private set; }
+
+    /// <summary>Helper items used so far.</summary>
+    public int HelpersUsed { get; private set; }
 
     // One iterator for the whole game: nested iterators would be allocated anew every turn.
     public IEnumerator<ScriptFrame> Play()
@@ -48,6 +56,8 @@ public sealed class ClassicScript(ClassicTable table)
                     BoardCells.Layout(game, FiveLineBoard.Rows, _table.FillSprite);
                     _table.Cell(1, 6).SetItem(FISH_TYPE.BOMB_1);
                     _table.Cell(5, 1).SetItem(FISH_TYPE.LINE_1);
+                    _table.Cell(0, 8).SetItem(FISH_TYPE.BOMB_3);
+                    _table.Cell(2, 4).SetItem(FISH_TYPE.LINE_6);
                     slot = _table.Slot(0);
                     _table.Spawner.CreateShapeWithID(slot, FiveLineBoard.Shape, game.blockScale, false);
                     (row, col) = (FiveLineBoard.Row, FiveLineBoard.Column);
@@ -103,6 +113,80 @@ public sealed class ClassicScript(ClassicTable table)
                     PlainTurns++;
                 }
             }
+
+            ShapeContainer? turned = null;
+            for (var h = 0; h < HelperSteps; h++)
+            {
+                var spawner = _table.Spawner;
+                ShapeContainer? slot = null;
+                var tap = Vector2.Zero;
+                var toKeep = false;
+                int row = 0, col = 0;
+                switch (h)
+                {
+                    case 0:
+                        tap = _table.ButtonPoint(game.undoButton!);
+                        break;
+                    case 1:
+                    case 4:
+                        if (h == 4 && !spawner.bRotate) continue;
+                        tap = _table.ButtonPoint(game.rotationButton!);
+                        break;
+                    case 2:
+                        turned = null;
+                        foreach (var candidate in spawner.ShapeContainers)
+                            if (candidate.shapeinfo is { rotateID: not -1 } && turned == null) turned = candidate;
+                        if (turned == null) continue;
+                        tap = _table.SlotPoint(turned);
+                        break;
+                    case 3:
+                        (slot, row, col) = turned?.shapeinfo != null ? FindPlaceFor(turned) : FindPlace();
+                        if (slot == null) continue;
+                        break;
+                    case 5:
+                        if (spawner.ShapeKeep!.shapeinfo != null)
+                        {
+                            (slot, row, col) = FindPlaceFor(spawner.ShapeKeep);
+                            if (slot == null) continue;
+                            break;
+                        }
+                        foreach (var candidate in spawner.ShapeContainers)
+                            if (candidate.shapeinfo != null && slot == null) slot = candidate;
+                        if (slot == null) continue;
+                        toKeep = true;
+                        break;
+                    default:
+                        // The bomb is handed out in place of a slot's shape and dropped over the board's middle.
+                        slot = _table.Slot(0);
+                        _table.Spawner.CreateShapeWithID(slot, Classic.GamePlay.BOMB_SHAPE_ID, game.blockScale, false);
+                        (row, col) = (3, 3);
+                        yield return ScriptFrame.Prep;
+                        for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
+                        break;
+                }
+
+                if (slot == null)
+                {
+                    yield return new ScriptFrame(FramePhase.Press, PointerAction.Down, tap);
+                    yield return new ScriptFrame(FramePhase.Drop, PointerAction.Up, tap);
+                }
+                else
+                {
+                    var from = _table.SlotPoint(slot);
+                    yield return new ScriptFrame(FramePhase.Press, PointerAction.Down, from);
+                    if (game.currentShape == null) throw new InvalidOperationException("the press did not take the shape: " + _table.Blocker());
+                    var to = toKeep ? _table.FingerOverKeep(slot) : _table.FingerFor(slot, row, col);
+                    for (var i = 1; i <= DragFrames; i++)
+                        yield return new ScriptFrame(FramePhase.Drag, PointerAction.Move, Vector2.Lerp(from, to, (float)i / DragFrames));
+                    yield return new ScriptFrame(FramePhase.Drop, PointerAction.Up, to);
+                }
+                HelpersUsed++;
+                var end = host.Clock.Time + TurnLimitSeconds;
+                while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet || AnySlotBusy())
+                       && host.Clock.Time < end)
+                    yield return ScriptFrame.Still(FramePhase.Resolve);
+                for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
+            }
         }
     }
 
@@ -120,16 +204,30 @@ public sealed class ClassicScript(ClassicTable table)
 
     // Found once: the offer lives for the whole run, hidden between its showings.
     private Items.Level.Reward? _offer;
+    private bool AnySlotBusy()
+    {
+        foreach (var slot in _table.Spawner.ShapeContainers)
+            if (slot.shapeActionCount > 0) return true;
+        return _table.Spawner.ShapeKeep is { shapeActionCount: > 0 };
+    }
+
+    // The first cell where the shape of one slot fits.
+    private (ShapeContainer? Slot, int Row, int Col) FindPlaceFor(ShapeContainer slot)
+    {
+        var shape = slot.shapeinfo;
+        if (shape == null) return (null, 0, 0);
+        foreach (var cell in _table.Game.blockGrid)
+            if (!cell.isFilled && _table.Game.CheckShapeCanPlace(cell, shape)) return (slot, cell.rowID, cell.columnID);
+        return (null, 0, 0);
+    }
 
     // The player's choice: the first offered shape, in slot order, at the first cell where it fits.
     private (ShapeContainer? Slot, int Row, int Col) FindPlace()
     {
         foreach (var candidate in _table.Spawner.ShapeContainers)
         {
-            var shape = candidate.shapeinfo;
-            if (shape == null) continue;
-            foreach (var cell in _table.Game.blockGrid)
-                if (!cell.isFilled && _table.Game.CheckShapeCanPlace(cell, shape)) return (candidate, cell.rowID, cell.columnID);
+            var place = FindPlaceFor(candidate);
+            if (place.Slot != null) return place;
         }
         return (null, 0, 0);
     }

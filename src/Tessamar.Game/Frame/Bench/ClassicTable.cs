@@ -23,6 +23,9 @@ public sealed class ClassicTable
         FillSprite = BoardCells.FillSprite();
     }
 
+    /// <summary>Items of each helper the scripted player owns.</summary>
+    public const int HELPER_STOCK = 1_000_000;
+
     public Host Host { get; }
     public GamePlay Game { get; }
     public BlockShapeSpawner Spawner { get; }
@@ -42,6 +45,16 @@ public sealed class ClassicTable
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
+        // Every helper item unlocked with a stock that never runs out, so the script can use them all.
+        var record = new Persistence.GameData
+        {
+            isKeepLocked = false, isUndoItemLocked = false, isRotationItemLocked = false, isBlock3x3ItemLocked = false,
+            isFirstExplainPopUp = false,
+        };
+        record.itemData.undoItemCount = HELPER_STOCK;
+        record.itemData.rotaionItemCount = HELPER_STOCK;
+        record.itemData.keepKeyItemCount = HELPER_STOCK;
+        Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, record);
         var milestones = Services.Analytics.ScoreMilestones.Load().Count;
         // Every item is open, so no first-use guide stops the script, and the player stands on the top
         // level far enough from its goal that the measured stretch of play holds no level-up (whose
@@ -98,6 +111,16 @@ public sealed class ClassicTable
         var target = cell.SceneObject.Position;
         return new Vector2(target.X, target.Y) - offset - new Vector2(0, GamePlay.LiftOffset(shape));
     }
+
+    /// <summary>Where the finger goes so the lifted shape of <paramref name="slot"/> sits over the keep slot.</summary>
+    public Vector2 FingerOverKeep(ShapeContainer slot)
+    {
+        var keep = Spawner.ShapeKeep!.SceneObject.Position;
+        return Host.MainCanvas!.WorldToCanvas(new Vector2(keep.X, keep.Y - GamePlay.LiftOffset(slot.shapeinfo!)));
+    }
+
+    /// <summary>The middle of a button of the game screen.</summary>
+    public Vector2 ButtonPoint(Engine.Core.SceneObject button) => ToCanvas(button.Position);
 
     /// <summary>What the finger is over, for a script that finds itself blocked.</summary>
     public string Blocker()

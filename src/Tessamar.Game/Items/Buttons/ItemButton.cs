@@ -35,7 +35,9 @@ public abstract class ItemButton : Component
     public Image? icon;
     public Image? background;
     public SceneObject? adImage;
-    public Sequence? seq;
+
+    /// <summary>The badge's motion; a handle, as its tween goes back to the pool when it ends.</summary>
+    public TweenHandle seq;
 
     /// <summary>What a press does (the game controller's item action).</summary>
     public Action? onPress;
@@ -124,7 +126,8 @@ public abstract class ItemButton : Component
         var obj = SceneObject;
         obj.DoKill();
         obj.LocalScale = Vector3.One;
-        if (on) obj.DoScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // Killed by target and handed back, so switching the nudge on and off costs nothing.
+        if (on) obj.DoScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
     }
 
     public bool IsHighlighted => _highlight;
@@ -161,25 +164,25 @@ public abstract class ItemButton : Component
         badge.SetActive(true);
         badge.LocalPosition = AD_IMAGE_POSITION;
         badge.LocalScale = Vector3.One;
-        seq?.Kill();
+        seq.Kill();
         var rise = badge.DoLocalMoveY(AD_IMAGE_POSITION.Y + 10f, 1f).SetEase(Ease.InOutQuad);
         var grow = badge.DoScale(1.4f, 1f).SetEase(Ease.InOutQuad);
         var s = Host.Tweens.Sequence().Append(rise);
         s = BadgeMovesTogether ? s.Join(grow) : s.Append(grow);
-        seq = s.SetLoops(-1, LoopType.Yoyo);
+        seq = s.SetLoops(-1, LoopType.Yoyo).SetRecyclable().Handle();
     }
 
     private void HideBadge()
     {
-        seq?.Kill();
-        seq = null;
+        seq.Kill();
+        seq = default;
         adImage?.SetActive(false);
     }
 
     protected override void OnDisable()
     {
-        seq?.Kill();
-        seq = null;
+        seq.Kill();
+        seq = default;
         adImage?.SetActive(false);
         SceneObject.DoKill();
         _highlight = false;

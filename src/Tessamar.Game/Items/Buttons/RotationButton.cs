@@ -51,7 +51,7 @@ public sealed class RotationButton : ItemButton
         if (spin == null) return;
         spin.DoKill();
         spin.LocalRotation = 0f;
-        spin.DoLocalRotate(-360f, SPIN_SECONDS).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        spin.DoLocalRotate(-360f, SPIN_SECONDS).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetRecyclable();
     }
 
     protected override void OnDisable()

@@ -216,8 +216,11 @@ public sealed partial class GameOver : Component
     {
         if (!StackManager.GateAllows()) return;
         PlaySound("bubble_click");
-        // Only a copy that happened is announced.
-        if (clipboard.SetText(ShareText())) toast?.ShowTag(LocalizationTags.ShareCopied);
+        // Only a copy that happened is announced as one; without a clipboard tool the player is told
+        // so, rather than left pressing a button that does nothing.
+        var copied = clipboard.SetText(ShareText());
+        if (!copied) GameLog.Info("Share: nothing was copied, no clipboard tool worked");
+        toast?.ShowTag(copied ? LocalizationTags.ShareCopied : LocalizationTags.ShareFailed);
     }
 
     public void OnShopButtonPressed()

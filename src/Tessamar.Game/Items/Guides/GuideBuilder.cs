@@ -93,8 +93,16 @@ public static class GuideBuilder
             .SceneObject;
         frame.SetActive(false);
         guide.guideBox = frame;
-        guide.infoText = Info(root, LocalizationTags.Guide3x3, new Vector2(0, 520));
-        guide.skipButton = Skip(root, guide.OnSkipButtonPressed, new Vector2(0, 430));
+        // Over the dimmed top bar, clear of the board where the frame and the hand go.
+        var top = UiBuild.Picture(root, "InfoPanel", ArtNames.PanelInner, new Vector2(0, 555), new Vector2(640, 120),
+            new Color(0.03f, 0.12f, 0.26f, 0.95f), sliced: true).SceneObject;
+        top.SetAnchor(new Vector2(0.5f, 1f));
+        top.AnchoredPosition = new Vector2(0, -60);
+        guide.infoText = top;
+        var info = UiBuild.Label(top, "InfoText", LocalizationTags.Guide3x3, new Vector2(-80, 0), new Vector2(430, 100), 30f);
+        info.Wrap = true;
+        guide.skipButton = Skip(top, guide.OnSkipButtonPressed, new Vector2(225, 0), new Vector2(150, 70));
+        top.SetActive(false);
         guide.handImage = HandSprite.CreateHand(root, "Hand");
         guide.handImage.SceneObject.SetActive(false);
         return guide;
@@ -124,10 +132,11 @@ public static class GuideBuilder
         return text.SceneObject;
     }
 
-    private static SceneObject Skip(SceneObject root, Action press, Vector2? at = null)
+    private static SceneObject Skip(SceneObject root, Action press, Vector2? at = null, Vector2? size = null)
     {
-        var button = UiBuild.Button(root, "SkipButton", ArtNames.ButtonAccent, at ?? SkipPosition, new Vector2(220, 84), press, sliced: true);
-        UiBuild.Label(button.SceneObject, "Label", LocalizationTags.Skip, new Vector2(0, 4), new Vector2(190, 60), 36f);
+        var s = size ?? new Vector2(220, 84);
+        var button = UiBuild.Button(root, "SkipButton", ArtNames.ButtonAccent, at ?? SkipPosition, s, press, sliced: true);
+        UiBuild.Label(button.SceneObject, "Label", LocalizationTags.Skip, new Vector2(0, 4), s - new Vector2(30, 24), 36f);
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }

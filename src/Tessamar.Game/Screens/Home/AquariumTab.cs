@@ -4,6 +4,8 @@ using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Particles;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
+using Tessamar.Game.Fish;
+using Tessamar.Game.Fish.Bezier;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Services.Localisation;
 
@@ -11,7 +13,7 @@ namespace Tessamar.Game.Screens.Home;
 
 /// <summary>
 /// Builds the fish collection tab: a glass tank with a sandy floor, a spinning treasure and rising
-/// bubbles. The collected fish swim in its "Fish" layer once the collection fills it.
+/// bubbles, where every owned fish swims its own lap. The sign on the glass opens the fish book.
 /// </summary>
 public static class AquariumTab
 {
@@ -45,12 +47,10 @@ public static class AquariumTab
         var treasure = MenuWidgets.Picture(water, "Treasure", ArtNames.JewelSkyblue, new Vector2(58), new Vector2(0, floorY + 40));
         treasure.SceneObject.AddComponent<Rotate>();
 
-        MenuWidgets.Picture(water, "FishShadow", ArtNames.IconFish, new Vector2(150, 90), new Vector2(0, 80),
-            new Color(1f, 1f, 1f, 0.3f));
-        MenuWidgets.Label(water, "Empty", LocalizationTags.AquariumEmpty, new Vector2(inside.X - 60, 100), new Vector2(0, -30), 30);
-
         // Where the collected fish swim.
-        MenuWidgets.Stretched(water, "Fish");
+        var fishLayer = MenuWidgets.Stretched(water, "Fish");
+        var fish = new AquariumFish?[AquariumPaths.Count];
+        for (var t = 1; t <= AquariumPaths.Count; t++) fish[t - 1] = CreateFish(fishLayer, t);
 
         var bubbles = MenuWidgets.Child(water, "Bubbles", new Vector2(10), new Vector2(0, floorY + 20));
         bubbles.AddComponent(new ParticleSystem
@@ -73,11 +73,44 @@ public static class AquariumTab
             SimulationSpace = SimulationSpace.Local,
         });
         panel.aquariumBubbles = bubbles.AddComponent<ParticleFx>();
+        root.AddComponent(new Aquarium { fishsTran = fishLayer, bubbles = [panel.aquariumBubbles], aquariumFishs = fish });
 
-        // A sign on the glass.
-        var sign = MenuWidgets.Picture(tank, "Sign", ArtNames.PopupHeader, new Vector2(340, 86), new Vector2(0, TankSize.Y / 2 - 4)).SceneObject;
-        MenuWidgets.Picture(sign, "Icon", ArtNames.IconBook, new Vector2(44), new Vector2(-110, 4));
-        MenuWidgets.Label(sign, "Title", LocalizationTags.FishBook, new Vector2(220, 60), new Vector2(24, 4), 38);
+        // A sign on the glass that opens the fish book.
+        var sign = MenuWidgets.SpriteButton(tank, "Sign", ArtNames.PopupHeader, new Vector2(340, 86), new Vector2(0, TankSize.Y / 2 - 4));
+        MenuWidgets.Picture(sign.SceneObject, "Icon", ArtNames.IconBook, new Vector2(44), new Vector2(-110, 4));
+        MenuWidgets.Label(sign.SceneObject, "Title", LocalizationTags.FishBook, new Vector2(220, 60), new Vector2(24, 4), 38);
+        sign.OnClick.AddListener(panel.OnFishBookButtonPressed);
         return root;
+    }
+
+    /// <summary>Fish <paramref name="type"/> on its lap, hidden until the aquarium finds it owned.</summary>
+    private static AquariumFish CreateFish(SceneObject layer, int type)
+    {
+        var lap = AquariumPaths.For(type);
+        var curve = MenuWidgets.Child(layer, "Path" + type, Vector2.Zero, Vector2.Zero);
+        var spline = MyBezierSpline.Create(curve, AquariumPaths.Points(lap));
+        var image = MenuWidgets.Picture(layer, "Fish" + type, ArtNames.FishSwim(type, 0),
+            new Vector2(Art.Painters.FishPainter.FrameWidth, Art.Painters.FishPainter.FrameHeight), Vector2.Zero);
+        var obj = image.SceneObject;
+        var walker = obj.AddComponent(new MyBezierSplineWalker
+        {
+            spline = spline,
+            duration = lap.Seconds,
+            scaleFish = lap.Scale,
+            lookForward = true,
+            mode = SplineWalkerMode.Once,
+            // Each fish starts somewhere along its lap, so they do not all set off together.
+            progress = (type * 0.37f) % 1f,
+        });
+        var fish = obj.AddComponent(new AquariumFish
+        {
+            fishType = (FISH_TYPE)type,
+            skeletonGraphic = obj.AddComponent(new FishSkeleton { image = image }),
+            myBezierPath = new MyBezierPath { spline = spline, duration = lap.Seconds },
+            delay = lap.Rest,
+            myBezierSplineWalker = walker,
+        });
+        obj.SetActive(false);
+        return fish;
     }
 }

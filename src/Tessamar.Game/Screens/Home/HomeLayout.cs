@@ -29,6 +29,9 @@ public static class HomeLayout
     /// <summary>Centre of tab button <paramref name="tab"/> in canvas units on the design canvas.</summary>
     public static Vector2 TabButtonPosition(int tab) => new((tab - 1) * TAB_BUTTON_STEP, -618 + TAB_BAR_HEIGHT / 2 - 6);
 
+    /// <summary>Centre of the shop button (top left, opposite the settings) on the design canvas.</summary>
+    public static Vector2 ShopButtonPosition => new(-320 - SettingsButtonOffset.X, 618 + SettingsButtonOffset.Y);
+
     /// <summary>Centre of the settings button in canvas units on the design canvas.</summary>
     public static Vector2 SettingsButtonPosition => new(320 + SettingsButtonOffset.X, 618 + SettingsButtonOffset.Y);
 
@@ -47,6 +50,8 @@ public static class HomeLayout
         panel.home = ModeTab.Create(tabs, panel, HomePanel.TAB_CLASSIC);
         panel.tile8x8 = ModeTab.Create(tabs, panel, HomePanel.TAB_8X8);
         panel.toyBook = AquariumTab.Create(tabs, panel);
+        var book = Fish.FishBookWindow.Create(root);
+        panel.fishBook = book.SceneObject;
 
         // Drawn over the tabs, which rise past them when they change.
         var title = IntroScreen.CreateTitle(root);
@@ -57,6 +62,10 @@ public static class HomeLayout
         settings.SceneObject.SetAnchor(new Vector2(1, 1));
         settings.SceneObject.AnchoredPosition = SettingsButtonOffset;
         settings.OnClick.AddListener(panel.OnSettingsButtonPressed);
+        var shop = MenuWidgets.IconButton(root, "ShopButton", ArtNames.ButtonRoundGreen, ArtNames.IconShop, SETTINGS_BUTTON_SIZE, Vector2.Zero);
+        shop.SceneObject.SetAnchor(new Vector2(0, 1));
+        shop.SceneObject.AnchoredPosition = new Vector2(-SettingsButtonOffset.X, SettingsButtonOffset.Y);
+        shop.OnClick.AddListener(panel.OnShopButtonPressed);
 
         var statistics = MenuWidgets.IconButton(root, "StatisticsButton", ArtNames.ButtonRound, ArtNames.IconChart,
             SETTINGS_BUTTON_SIZE, Vector2.Zero);

@@ -69,6 +69,7 @@ public sealed partial class HomePanel
         var visible = VisibleTab;
         if (visible == null)
         {
+            SetTabButtons(number);
             screenStacks.Add(tab);
             ShowTab(tab);
             _tabTween?.Kill();

@@ -84,9 +84,12 @@ public sealed partial class HomePanel : Component
 
     private static GameData? Record => GameDataManager.Instance?.gameData;
 
+    /// <summary>The tab the menu shows first (the collection for <c>--open fish</c>).</summary>
+    public int firstTab = TAB_CLASSIC;
+
     protected override void Start()
     {
-        ChangeScreen(home);
+        ChangeScreen(Tab(firstTab) ?? home);
         var stack = StackManager.Instance;
         if (stack != null) stack.GoToHome += _goBackHome;
     }
@@ -177,6 +180,11 @@ public sealed partial class HomePanel : Component
     }
 
     public void OnSettingsButtonPressed() => OpenWindow(StackManager.Instance?.settingsScreen, ScreenNames.Settings);
+
+    /// <summary>The fish book window over the collection tab.</summary>
+    public SceneObject? fishBook;
+
+    public void OnFishBookButtonPressed() => OpenWindow(fishBook, Fish.FishBookWindow.NAME);
 
     public void OnStatisticsButtonPressed() => OpenWindow(StackManager.Instance?.statisticsScreen, ScreenNames.Statistics);
 

@@ -39,8 +39,9 @@ public static class MenuPopup
             new Vector2(MathF.Min(panelSize.X - 60, 420), HEADER_HEIGHT), Vector2.Zero);
         header.SceneObject.SetAnchor(new Vector2(0.5f, 1f));
         header.SceneObject.AnchoredPosition = Vector2.Zero;
-        MenuWidgets.Label(header.SceneObject, "Title", titleTag, new Vector2(header.SceneObject.SizeDelta.X - 60, 70),
-            new Vector2(0, 4), 44f);
+        // Clear of the header's rounded ends, so a long title shrinks rather than touching them.
+        MenuWidgets.Label(header.SceneObject, "Title", titleTag, new Vector2(header.SceneObject.SizeDelta.X - 110, 70),
+            new Vector2(0, 4), 44f).Wrap = false;
 
         root.AddComponent(new PopupAnimation { BlackLayImage = backdropImage, PopupAnimator = animator });
         return (root, panel);

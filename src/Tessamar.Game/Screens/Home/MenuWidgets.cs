@@ -108,7 +108,9 @@ public static class MenuWidgets
         var obj = button.SceneObject;
         if (icon == null)
         {
-            Label(obj, "Label", tag, new Vector2(size.X - 40, size.Y - 24), new Vector2(0, 4), fontSize);
+            // The pill's rounded ends take about a third of its height each: the label keeps clear of them.
+            // One line: a long translation shrinks instead of stacking two cramped lines in the pill.
+            Label(obj, "Label", tag, new Vector2(size.X - Math.Max(40f, size.Y * 0.75f), size.Y - 24), new Vector2(0, 4), fontSize).Wrap = false;
             return button;
         }
         // The icon sits at the left end; the label centres in the room that is left.

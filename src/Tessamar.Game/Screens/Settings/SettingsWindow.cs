@@ -13,12 +13,12 @@ using Tessamar.Game.Services.Localisation;
 namespace Tessamar.Game.Screens.Settings;
 
 /// <summary>
-/// Builds the settings window: four switch rows (sound, music, vibration, notifications), the
+/// Builds the settings window: five switch rows (sound, music, vibration, shape marks, notifications), the
 /// support button, the two policy links and the consent area.
 /// </summary>
 public static class SettingsWindow
 {
-    public static readonly Vector2 PanelSize = new(560, 960);
+    public static readonly Vector2 PanelSize = new(560, 1064);
     public static readonly Vector2 RowSize = new(480, 88);
 
     /// <summary>The first switch row's centre below the panel's top edge, and the step to the next.</summary>
@@ -47,7 +47,9 @@ public static class SettingsWindow
         Toggle<SoundButton>(panel, 0, "Sound", LocalizationTags.Sound, ArtNames.IconSound);
         Toggle<MusicButton>(panel, 1, "Music", LocalizationTags.Music, ArtNames.IconMusic);
         Toggle<VibrationButton>(panel, 2, "Vibration", LocalizationTags.Vibration, ArtNames.IconVibration);
-        var (row, slot) = Row(panel, 3, "Notification", LocalizationTags.Notification, ArtNames.IconBell);
+        Toggle<ShapeMarksButton>(panel, 3, "ShapeMarks", LocalizationTags.ShapeMarks, ArtNames.IconStar);
+        // Last, so hiding it (no notification service) leaves no gap between the rows.
+        var (row, slot) = Row(panel, 4, "Notification", LocalizationTags.Notification, ArtNames.IconBell);
         settings.notificationRow = row;
         settings.notificationToggle = slot;
         slot.AddComponent(new NotificationButton

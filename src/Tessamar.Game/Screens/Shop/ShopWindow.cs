@@ -10,8 +10,8 @@ namespace Tessamar.Game.Screens.Shop;
 /// <summary>Builds the shop window: a row per item with its icon, its stock and its free offer.</summary>
 public static class ShopWindow
 {
-    public static readonly Vector2 PanelSize = new(560, 760);
-    public const float ROW_TOP = 150f;
+    public static readonly Vector2 PanelSize = new(560, 660);
+    public const float ROW_TOP = 115f;
     public const float ROW_STEP = 160f;
 
     public static Shop Create(SceneObject parent)
@@ -19,7 +19,7 @@ public static class ShopWindow
         var (root, panel) = MenuPopup.Create(parent, ScreenNames.Shop, PanelSize, LocalizationTags.Shop);
         var shop = root.AddComponent<Shop>();
         MenuWidgets.CloseButton(panel).OnClick.AddListener(shop.OnCloseButtonPressed);
-        var desc = MenuWidgets.Label(panel, "Desc", LocalizationTags.ShopDesc, new Vector2(480, 70), new Vector2(0, 255), 28f,
+        var desc = MenuWidgets.Label(panel, "Desc", LocalizationTags.ShopDesc, new Vector2(480, 70), new Vector2(0, 225), 28f,
             MenuWidgets.TextSoftBlue);
         desc.Wrap = true;
 

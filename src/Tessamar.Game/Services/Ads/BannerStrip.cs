@@ -49,8 +49,7 @@ public sealed class BannerStrip : Component
         var strip = new SceneObject("BannerStrip") { SizeDelta = new Vector2(640, HEIGHT) };
         strip.SetParent(root);
         strip.SetAnchor(new Vector2(0.5f, 0f));
-        strip.Pivot = new Vector2(0.5f, 0f);
-        strip.AnchoredPosition = Vector2.Zero;
+        strip.AnchoredPosition = new Vector2(0, HEIGHT / 2f + 6f);
         strip.AddComponent(new Image
         {
             Sprite = GameAssets.Sprite(ArtNames.PanelInner), Type = ImageType.Sliced, Color = new Color(0.05f, 0.16f, 0.3f, 0.92f),

@@ -77,6 +77,7 @@ public static class LocalizationTags
     public const string Share = "txt-share";
     public const string ShareButton = "txt-share-button";
     public const string ShareCopied = "txt-share-copied";
+    public const string ShareFailed = "txt-share-failed";
     public const string Shop = "txt-shop";
     public const string StageClear = "txt-stage-clear";
     public const string MissionComplete = "txt-mission-complete";
@@ -233,6 +234,9 @@ public static class LocalizationTags
     // Classic game screen
     public const string HelpDrag = "txt-help-drag";
 
+    // Saving
+    public const string SaveFailed = "txt-save-failed";
+
     /// <summary>The three reminder texts, in the order the notification service draws from.</summary>
     public static readonly IReadOnlyList<string> PushTags = [Push1, Push2, Push3];
 
@@ -244,6 +248,9 @@ public static class LocalizationTags
 
     /// <summary>Label of a weekly reward step: day 1 to 7 ("txt-day" followed by the day).</summary>
     public static string DayLabel(int day) => Day + day;
+
+    // Accessibility
+    public const string ShapeMarks = "txt-shape-marks";
 
     // Statistics
     public const string Statistics = "txt-statistics";

@@ -38,12 +38,13 @@ internal static class Reverb
             var len = Math.Max(1, (int)(ms * rate / 1000f));
             var line = new float[len];
             var idx = 0;
-            var src = (float[])wet.Clone();
+            // In place: the warm-up pass only reads, so the last pass still reads each input before it
+            // writes the output over it (a long track needs no second copy of itself).
             for (var pass = 0; pass < passes; pass++)
-                for (var i = 0; i < src.Length; i++)
+                for (var i = 0; i < wet.Length; i++)
                 {
                     var b = line[idx];
-                    var x = src[i];
+                    var x = wet[i];
                     var y = -0.5f * x + b;
                     line[idx] = x + 0.5f * y;
                     if (++idx == len) idx = 0;

@@ -137,6 +137,14 @@ internal static class CommandLine
 
     private static string? Full(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
 
+    private static DateOnly? ParseDate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        result.AddError($"--date needs a date as YYYY-MM-DD, not \"{text}\".");
+        return null;
+    }
+
     /// <summary>The option's value as written, or "" when it has none.</summary>
     private static string Token(OptionResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 
@@ -161,14 +169,6 @@ internal static class CommandLine
         // An option's own bad value says more than how the options go together.
         var first = result.Errors.FirstOrDefault(static e => e.SymbolResult is not CommandResult) ?? result.Errors[0];
         return $"{first.Message} (see --help)";
-    }
-
-    private static DateOnly? ParseDate(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
-        result.AddError($"--date needs a date as YYYY-MM-DD, not \"{text}\".");
-        return null;
     }
 
     private static WindowSize? ParseWindow(ArgumentResult result)

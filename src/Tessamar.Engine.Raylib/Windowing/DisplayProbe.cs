@@ -18,6 +18,8 @@ namespace Tessamar.Engine.Raylib.Windowing;
 internal sealed unsafe class DisplayProbe : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
+    private const int ConnectAttempts = 20;
+    private const int ConnectRetryMilliseconds = 100;
 
     private static Action<string>? s_lost;
 
@@ -54,6 +56,13 @@ internal sealed unsafe class DisplayProbe : IDisposable
             return null;
         }
         var display = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        // A server resetting itself (its last client has just gone, a killed game say) refuses
+        // connections for a moment; it is there, so it is asked again for a little while.
+        for (var attempt = 1; display == 0 && attempt < ConnectAttempts; attempt++)
+        {
+            Thread.Sleep(ConnectRetryMilliseconds);
+            display = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        }
         if (display == 0)
         {
             problem = $"the X display {name} cannot be reached";

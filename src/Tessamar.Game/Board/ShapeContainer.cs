@@ -127,9 +127,11 @@ public class ShapeContainer : Component
         if (roatation == null) return;
         var icon = roatation.SceneObject;
         icon.DoKill();
+        // Stopped by target and handed back, so rotation mode switched on every turn costs nothing.
         icon.DoLocalRotate(icon.LocalRotation - 360f, ICON_TURN_SECONDS)
             .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Incremental);
+            .SetLoops(-1, LoopType.Incremental)
+            .SetRecyclable();
     }
 
     protected override void OnDisable() => roatation?.SceneObject.DoKill();

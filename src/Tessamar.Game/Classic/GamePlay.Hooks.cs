@@ -96,7 +96,7 @@ public partial class GamePlay
         obj.SetActive(true);
         obj.SetAsLastSibling();
         obj.Position = fromPos;
-        obj.DoMove(keep.SceneObject.Position, KEEP_HINT_SECONDS).SetEase(Ease.InOutQuad).SetLoops(-1);
+        obj.DoMove(keep.SceneObject.Position, KEEP_HINT_SECONDS).SetEase(Ease.InOutQuad).SetLoops(-1).SetRecyclable();
     }
 
     public void HideHandOfKeepHint()

@@ -32,6 +32,7 @@ public partial class GamePlay
     /// rotation mode (without a status check: the turn runs one anyway).</summary>
     protected override void OnShapeDropping(ShapeContainer slot, ShapeInfo shape)
     {
+        if (shape.ShapeID == BOMB_SHAPE_ID) StatisticsManager.Instance?.OnItemUsed(GameMode, StatItem.Block3x3);
         if (slot.rot_count <= 0) return;
         slot.Rot_Count = 0;
         shape.prevID = -1;

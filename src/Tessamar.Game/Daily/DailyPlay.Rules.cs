@@ -101,6 +101,7 @@ public sealed partial class DailyPlay
             dailyPlayUI.gameClear = true;
             dailyPlayUI.RefreshScoreText(level.goalScore);
         }
+        ForgetSnapshot();
         CountFinished(won: true);
         ClearScreen.Open(this)?.ScoreModeClear(level.goalScore);
     }
@@ -109,8 +110,17 @@ public sealed partial class DailyPlay
     {
         if (GameClear) return;
         if (dailyPlayUI != null) dailyPlayUI.gameClear = true;
+        ForgetSnapshot();
         CountFinished(won: true);
         ClearScreen.Open(this)?.JewelModeClear((int)colour);
+    }
+
+    // A won level leaves nothing to continue: the keeper must not write its last snapshot back
+    // when the screen closes.
+    private void ForgetSnapshot()
+    {
+        currSessionData = null;
+        GameProgressManager.Instance?.ClearProgress();
     }
 
     /// <summary>

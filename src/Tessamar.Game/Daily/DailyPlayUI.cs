@@ -355,7 +355,8 @@ public sealed partial class DailyPlayUI : Singleton<DailyPlayUI>
         for (var i = 0; i < shapeBlock.Length; i++)
         {
             if (shapeBlock[i] is not { } slot) continue;
-            slot.LocalPosition = new Vector3(125 * (i + 1), small ? 50 : 80, 0);
+            // Under the reduced board, above the result's panel.
+            slot.LocalPosition = new Vector3(125 * (i - 1), small ? -110 : -130, 0);
             slot.SetAsLastSibling();
             slot.LocalScale = Vector3.Zero;
             slot.DoScale(0.7f, 0.15f).SetEase(Ease.OutQuad);

@@ -110,6 +110,10 @@ public static class StartupRouter
             if (HomePanel.OpenDaily()) StackManager.Instance?.mainMenu?.Deactivate();
             else GameLog.Info("Today's daily level is won or there is none; showing the home screen.");
         }
+        else if (Daily.DailyPreview.IsPreview(open))
+        {
+            if (!Daily.DailyPreview.Open(open)) GameLog.Info("The daily preview could not be opened; showing the home screen.");
+        }
         else if (Is(open, OpenWeekly))
         {
             HomePanel.Open();

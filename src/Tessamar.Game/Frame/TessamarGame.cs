@@ -142,6 +142,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         if (paused) GameProgressManager.SaveOnPause();
         GameDataManager.Instance?.OnApplicationPause(paused);
         NotificationManager.Instance?.OnApplicationPause(paused);
+        Services.Ads.OdeeoManager.Instance?.OnApplicationPause(paused);
     }
 
     public void OnQuit()

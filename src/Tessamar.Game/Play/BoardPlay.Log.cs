@@ -38,6 +38,32 @@ public abstract partial class BoardPlay
         if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Item {item} used; {left} left"));
     }
 
+    /// <summary>The offered shapes in the deal's form, under <paramref name="heading"/> ("Restored shapes: "
+    /// for a continued game's).</summary>
+    internal static void LogShapes(BlockShapeSpawner spawner, string heading)
+    {
+        if (!GameLog.TracingPlay) return;
+        var text = new StringBuilder(heading);
+        for (var i = 0; i < spawner.ShapeContainers.Length; i++)
+        {
+            if (i > 0) text.Append(" | ");
+            var shape = spawner.ShapeContainers[i].shapeinfo;
+            if (shape == null)
+            {
+                text.Append("-1");
+                continue;
+            }
+            text.Append(shape.ShapeID.ToString(CultureInfo.InvariantCulture)).Append(" [");
+            for (var c = 0; c < shape.ShapeBlocks.Count; c++)
+            {
+                if (c > 0) text.Append(' ');
+                text.Append(CultureInfo.InvariantCulture, $"{shape.ShapeBlocks[c].rowID},{shape.ShapeBlocks[c].columnID}");
+            }
+            text.Append(']');
+        }
+        GameLog.Info(text.ToString());
+    }
+
     /// <summary>"Placed shape 7 at 2,3; lines 1; score 140; from slot 0" (or "from slot keep").</summary>
     private void LogPlacement(int shapeID, (int Row, int Col) anchor, int lines, string fromSlot)
     {

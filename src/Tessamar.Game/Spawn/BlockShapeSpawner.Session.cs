@@ -90,5 +90,6 @@ public partial class BlockShapeSpawner
             Hooks.MoveBlock3x3ButtonTo(ShapeKeep);
         }
         if (data.rotaionButtonStatus != 0) ClickRotate(false);
+        Play.BoardPlay.LogShapes(this, "Restored shapes: ");
     }
 }

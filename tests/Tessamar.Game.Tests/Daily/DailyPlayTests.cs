@@ -75,6 +75,7 @@ public sealed class DailyPlayTests
         game.Host.Step();
         Assert.False(game.Stack.IsDailyPlayOpen);
         Assert.True(game.Stack.mainMenu!.ActiveSelf);
+        Assert.False(GameProgressManager.HasSavedGame(Mode.DailyMode));
     }
 
     [Fact]

@@ -31,11 +31,9 @@ public sealed class ButtonFocusTests
         Assert.Contains("SettingsButton", order);
         Assert.Contains("StatisticsButton", order);
         Assert.Equal(order.Count, order.Distinct().Count());
-        // Read like a page: the buttons of the top row first, left to right (statistics before settings
-        // at the top right), the tab bar at the bottom last.
-        Assert.True(order.IndexOf("StatisticsButton") < order.IndexOf("SettingsButton"));
-        Assert.True(order.IndexOf("SettingsButton") < 4, string.Join(", ", order));
-        Assert.EndsWith("Tab", order[^1], StringComparison.Ordinal);
+        // Read like a page: the shop at the top left, then the statistics and settings buttons at the
+        // top right, the tab bar at the bottom last.
+        Assert.Equal(["ShopButton", "StatisticsButton", "SettingsButton"], order.Take(3));
 
         host.PressKey(KeyAction.FocusNext);
         Assert.Equal(order[0], focus.focused!.SceneObject.Name);

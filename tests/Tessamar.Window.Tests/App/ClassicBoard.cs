@@ -67,6 +67,15 @@ public sealed partial class ClassicBoard
         })];
     }
 
+    /// <summary>The shapes in the slots as the log last showed them: the latest deal, or the shapes a
+    /// continued game restored when it has not dealt since; none when neither is logged.</summary>
+    public static (int Row, int Col)[]?[]? LastShapes(string log)
+    {
+        var line = log.Split('\n').LastOrDefault(l => l.Contains("Dealt shapes:", StringComparison.Ordinal)
+                                                     || l.Contains("Restored shapes:", StringComparison.Ordinal));
+        return line == null ? null : LastDeal(line.Replace("Restored shapes:", "Dealt shapes:", StringComparison.Ordinal));
+    }
+
     /// <summary>"Placed shape …" lines so far.</summary>
     public static int PlacedCount(string log) => Regex.Count(log, "Placed shape ");
 

@@ -60,6 +60,6 @@ public sealed partial class ClassicPlayTests
     internal static Regex ItemUsed(string item, int left) =>
         new(string.Create(CultureInfo.InvariantCulture, $@"Item {item} used; {left} left"));
 
-    [GeneratedRegex(@"Turned shape in slot (?<slot>\d): (?<shape>\d+ \[[^\]]*\])")]
+    [GeneratedRegex(@"Slot (?<slot>\d) holds (?<shape>\d+ \[[^\]]*\])")]
     internal static partial Regex Turned();
 }

@@ -11,7 +11,7 @@ public sealed class CommandLineTests
     {
         using var run = GameRun.Start(null, ["--help"]);
         Assert.Equal(0, run.WaitForExit());
-        foreach (var option in new[] { "--data-dir", "--seed", "--lang", "--window", "--fullscreen", "--screenshot", "--quit-after", "--open", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--lang", "--window", "--fullscreen", "--screenshot", "--quit-after", "--open", "--date", "--version" })
             Assert.Contains(option, run.Output);
     }
 
@@ -40,6 +40,9 @@ public sealed class CommandLineTests
     [InlineData("--open", "home:Nope", "does not know 'home:Nope'")]
     [InlineData("--open", "gameover:abc:99:x", "does not know 'gameover:abc:99:x'")]
     [InlineData("--data-dir", "", "needs a folder")]
+    [InlineData("--date", "2026-13-01", "YYYY-MM-DD")]
+    [InlineData("--date", "tomorrow", "YYYY-MM-DD")]
+    [InlineData("--open", "daily:No Such Level", "does not know 'daily:No Such Level'")]
     [InlineData("--screenshot", "shot.jpg", "ending in .png")]
     [InlineData("--screenshot", "/nonexistent-folder/shot.png", "does not exist")]
     [InlineData("--bench-report", "/proc/no/report.txt", "--bench-report")]
@@ -58,6 +61,9 @@ public sealed class CommandLineTests
     [InlineData("gameover-fireworks")]
     [InlineData("Continue-Classic")]
     [InlineData("test-pattern")]
+    [InlineData("daily")]
+    [InlineData("calendar")]
+    [InlineData("daily-preview:lost")]
     public void Every_documented_open_mode_is_accepted(string mode)
     {
         // With no display the run gets as far as the window, past the command line's checks.

@@ -93,14 +93,23 @@ public sealed class ItemsTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     {
         var path = Shot("shop-reward");
         using var run = GameRun.Start(display.Name,
-            ["--open", "home", "--window", Window, "--screenshot", path, "--quit-after", "16"]);
+            ["--open", "home", "--window", Window, "--screenshot", path, "--quit-after", "26"]);
         var session = Session.Attach(run, display.Name);
         Thread.Sleep(2500);
         // The home screen's shop button, then the undo offer of the shop's second row.
-        session.Tap(new Vector2(-254, 552));
-        Thread.Sleep(900);
         var beforePath = GameRun.ScreenshotPath("shop-before");
-        session.Capture("shop-before");
+        // The home screen takes presses once the start-up is over; the tap is tried again until the
+        // shop's golden header shows.
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            session.Tap(new Vector2(-254, 552));
+            Thread.Sleep(900);
+            session.Capture("shop-before");
+            if (!File.Exists(beforePath)) break;
+            var header = new Screenshot(beforePath).SampleCanvas(new Vector2(0, 285));
+            if (header.X > 200 && header.Y > 120 && header.Z < 110) break;
+            Thread.Sleep(1000);
+        }
         session.Tap(new Vector2(130, -45));
         Thread.Sleep(600);
         session.Capture("shop-break");

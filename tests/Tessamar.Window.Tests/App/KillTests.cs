@@ -10,8 +10,8 @@ using Xunit.Abstractions;
 namespace Tessamar.Window.Tests.App;
 
 /// <summary>
-/// The game killed outright (SIGKILL, no chance to save) at fifty seeded moments of play: every next
-/// start reads its settings cleanly and continues the game as it stood at the end of the last turn
+/// The game killed outright (SIGKILL, no chance to save) at fifty seeded moments of play, and now and
+/// then during start-up: every next start reads its settings cleanly and continues the game as it stood at the end of the last turn
 /// whose write had begun, so at most the turn in progress is lost. The game's trace names each turn's
 /// end, each write ("Turn 3 writing as 1A2B3C4D", a digest of the stored value) and each game it
 /// continues, so the test can tell which turn came back.
@@ -100,6 +100,20 @@ public sealed partial class KillTests(XvfbDisplay display, ITestOutputHelper out
                     allowed = next;
                 }
                 report($"{what}: {drags} drags, {shapes} placed, turns ended {ended}, writes begun {writing.Count}, done {saved.Count}");
+
+                // Now and then a kill during start-up too, among the store's first reads and writes.
+                if (round % 6 == 0)
+                {
+                    var early = 0.3 + (random.NextDouble() * 2.2);
+                    using var starting = GameRun.Start(display, ["--data-dir", data, "--open", "continue-classic", "--window", Window],
+                        passDataDir: false);
+                    Thread.Sleep(TimeSpan.FromSeconds(early));
+                    if (!starting.HasExited) starting.Signal("KILL");
+                    starting.WaitForExit(20);
+                    var written = Writing().Matches(starting.Errors).Select(m => m.Groups[2].Value).ToList();
+                    if (written.Count > 0) allowed = [.. allowed ?? [], .. written];
+                    report($"  and killed {early:0.00} s into a start, after {written.Count} writes");
+                }
             }
 
             // The last kill too is followed by a start that continues it.
@@ -138,15 +152,21 @@ public sealed partial class KillTests(XvfbDisplay display, ITestOutputHelper out
             var clock = Stopwatch.StartNew();
             bool Due() => clock.Elapsed.TotalSeconds >= killAt;
             var drags = 0;
-            // A new game logs its deal, so its shapes can be aimed; a continued one's are dragged
-            // roughly onto the board. Drags go on until the moment comes, placing shapes or not.
+            var aim = new Random(seed);
+            // The log names the shapes dealt or restored, so each is aimed at a random place it fits
+            // within the board (empty or not). Drags go on until the moment comes, placing shapes or not.
             for (var slot = 0; !Due() && !run.HasExited; slot = (slot + 1) % board.Slots.Length)
             {
-                var deal = run.Errors.Contains("Dealt shapes:", StringComparison.Ordinal) ? ClassicBoard.LastDeal(run.Errors) : null;
-                var to = deal?[slot] is { } cells
-                    ? board.FingerFor(cells, 1 + (slot * 3), 2)
-                    : board.CellPoint(2 + (slot * 3), 4) - new System.Numerics.Vector2(0, ClassicBoard.CanvasPerWorld);
+                if (ClassicBoard.LastShapes(run.Errors)?[slot] is not { } cells)
+                {
+                    Thread.Sleep(20);
+                    continue;
+                }
+                // The shape's own grid placed at random within the board; its first cell anchors it.
+                var top = aim.Next(board.Rows - cells.Max(c => c.Row));
+                var left = aim.Next(board.Cols - cells.Max(c => c.Col));
                 drags++;
+                var to = board.FingerFor(cells, top + cells[0].Row, left + cells[0].Col);
                 ClassicBoard.Drag(run, id, board.Slots[slot], to, Width, Height, 6, Due);
             }
             Assert.False(run.HasExited, $"the game ended by itself before it was killed\n{run.Errors}\n{run.Output}");

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tessamar.Engine.Core;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Items.Guides;
@@ -90,21 +89,31 @@ public sealed partial class GamePlayUI
 
     // ---------------------------------------------------------------- the new fish
 
-    /// <summary>A fish was earned: it is revealed once no level-up or record celebration runs.</summary>
-    public void ShowNewFish(FISH_TYPE fishType) => StartCoroutine(NewFishRoutine(fishType));
+    private bool _fishPending;
+    private FISH_TYPE _pendingFish;
+    private bool _reportedNoFishDisplay;
 
-    private IEnumerator NewFishRoutine(FISH_TYPE fishType)
+    /// <summary>A fish was earned: it is revealed once no level-up or record celebration runs.</summary>
+    public void ShowNewFish(FISH_TYPE fishType)
     {
         EffectManager.s_Fish = true;
-        while (EffectManager.s_LevelUp || EffectManager.s_BestScore) yield return null;
+        _pendingFish = fishType;
+        _fishPending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_fishPending || EffectManager.s_LevelUp || EffectManager.s_BestScore) return;
+        _fishPending = false;
         var display = newFish?.GetComponent<INewFishDisplay>() ?? Host.Scene.FindFirst<INewFishDisplay>(true);
         if (display != null)
         {
-            display.ShowNewFish(fishType);
-            yield break;
+            display.ShowNewFish(_pendingFish);
+            return;
         }
         // Nothing to reveal it on this screen: the game must not wait for it.
-        GameLog.Error($"The game screen has no new-fish display; fish {fishType} was not revealed.");
+        if (!_reportedNoFishDisplay) GameLog.Error("The game screen has no new-fish display; earned fish are not revealed.");
+        _reportedNoFishDisplay = true;
         EffectManager.s_Fish = false;
     }
 

@@ -26,6 +26,15 @@ public sealed class ItemPreview : Component
 
     public string mode = "";
 
+    private static readonly string[] s_modes =
+    [
+        GuidePrefix + "undo", GuidePrefix + "rotation", GuidePrefix + "keep", GuidePrefix + "3x3", GuidePrefix + "3x3-board",
+        BlastPrefix + "bomb", BlastPrefix + "line",
+    ];
+
+    /// <summary>Exactly one of the preview modes.</summary>
+    public static bool IsKnown(string open) => Array.IndexOf(s_modes, open) >= 0;
+
     public static bool IsPreview(string open) =>
         open.StartsWith(GuidePrefix, StringComparison.Ordinal) || open.StartsWith(BlastPrefix, StringComparison.Ordinal);
 

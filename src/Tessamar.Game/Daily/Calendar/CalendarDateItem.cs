@@ -10,8 +10,11 @@ namespace Tessamar.Game.Daily.Calendar;
 /// <summary>One day cell of the calendar: its number, the won star, and the today or today-won mark.</summary>
 public sealed class CalendarDateItem : Component
 {
-    public static readonly Color TodayColour = new(0.35f, 0.85f, 1f, 0.9f);
-    public static readonly Color TodayWonColour = new(1f, 0.78f, 0.25f, 0.95f);
+    public static readonly Color TodayColour = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color TodayWonColour = new(1f, 1f, 1f, 1f);
+
+    private Engine.Graphics.Sprite? _todaySprite;
+    private Engine.Graphics.Sprite? _wonSprite;
 
     public Text? dayText;
     public Image? star;
@@ -26,7 +29,7 @@ public sealed class CalendarDateItem : Component
     public bool MarkShown => mark is { SceneObject.ActiveSelf: true };
 
     /// <summary>Whether the mark is the today-won look.</summary>
-    public bool TodayWon => MarkShown && mark!.Color == TodayWonColour;
+    public bool TodayWon { get; private set; }
 
     public void SetDay(int day)
     {
@@ -39,7 +42,9 @@ public sealed class CalendarDateItem : Component
     public void ClearImage(bool clearStar, bool clearMark)
     {
         if (clearStar) star?.SceneObject.SetActive(false);
-        if (clearMark) mark?.SceneObject.SetActive(false);
+        if (!clearMark) return;
+        mark?.SceneObject.SetActive(false);
+        TodayWon = false;
     }
 
     public void SetImage(Sprite? sprite)
@@ -49,14 +54,20 @@ public sealed class CalendarDateItem : Component
 
     public void ShowStar() => star?.SceneObject.SetActive(true);
 
-    public void ShowToday() => ShowMark(TodayColour);
+    /// <summary>Today, not won: a blue disc.</summary>
+    public void ShowToday() => ShowMark(won: false);
 
-    public void ShowTodayWon() => ShowMark(TodayWonColour);
+    /// <summary>Today, won: a golden disc (with the star beside it).</summary>
+    public void ShowTodayWon() => ShowMark(won: true);
 
-    private void ShowMark(Color colour)
+    private void ShowMark(bool won)
     {
+        TodayWon = won;
         if (mark == null) return;
-        mark.Color = colour;
+        mark.Color = won ? TodayWonColour : TodayColour;
+        mark.Sprite = won
+            ? _wonSprite ??= Frame.GameAssets.Sprite(ArtNames.ButtonRoundOrange)
+            : _todaySprite ??= Frame.GameAssets.Sprite(ArtNames.ButtonRound);
         mark.SceneObject.SetActive(true);
     }
 

@@ -104,21 +104,21 @@ public sealed class WeeklyScreen : Component
     /// <summary>The ladder window, hidden, named "WeeklyScreen".</summary>
     public static WeeklyScreen Create(SceneObject parent)
     {
-        var (root, panel) = MenuPopup.Create(parent, ScreenNames.WeeklyScreen, new Vector2(600, 760), LocalizationTags.WeeklyRewards);
+        var (root, panel) = MenuPopup.Create(parent, ScreenNames.WeeklyScreen, new Vector2(600, 820), LocalizationTags.WeeklyRewards);
         var screen = root.AddComponent<WeeklyScreen>();
-        MenuWidgets.Label(panel, "Desc", LocalizationTags.WeeklyDesc, new Vector2(520, 60), new Vector2(0, 250), 26);
-        RewardFlight.BuildCounters(panel, new Vector2(0, 190), screen.itemCounts, screen.counters);
+        MenuWidgets.Label(panel, "Desc", LocalizationTags.WeeklyDesc, new Vector2(520, 60), new Vector2(0, 290), 26);
+        RewardFlight.BuildCounters(panel, new Vector2(0, 225), screen.itemCounts, screen.counters);
         for (var i = 0; i < GameDataManager.WEEKLY_STEPS; i++)
         {
             // Two rows of three and the seventh, larger, across the bottom.
-            var at = i < 6 ? new Vector2((i % 3 - 1) * 170, 80 - (i / 3 * 170)) : new Vector2(0, -255);
+            var at = i < 6 ? new Vector2((i % 3 - 1) * 170, 110 - (i / 3 * 165)) : new Vector2(0, -210);
             screen.days[i] = WeeklyDay.Create(panel, i, at, i == 6 ? new Vector2(480, 130) : new Vector2(150, 150));
         }
-        var claimed = MenuWidgets.Child(panel, "Claimed", new Vector2(300, 40), new Vector2(0, -330));
+        var claimed = MenuWidgets.Child(panel, "Claimed", new Vector2(300, 40), new Vector2(0, -295));
         MenuWidgets.Label(claimed, "Text", LocalizationTags.Claimed, new Vector2(300, 40), Vector2.Zero, 26, MenuWidgets.Gold);
         screen.claimedGroup = claimed;
         var get = MenuWidgets.LabelButton(panel, "GetButton", ArtNames.ButtonPrimary, LocalizationTags.Collect, new Vector2(260, 90),
-            new Vector2(0, -395), 38);
+            new Vector2(0, -350), 38);
         get.OnClick.AddListener(screen.OnGetButtonPressed);
         screen.getButton = get.SceneObject;
         return screen;

@@ -142,6 +142,7 @@ public static class DailyPlayScreen
         marker.SceneObject.AnchorMax = new Vector2(0f, 0.5f);
         ui.topPanelScoreImg[0] = marker;
         ui.topPanelScoreImg[1] = UiBuild.Picture(score, "ScoreIcon", ArtNames.Crown, new Vector2(-150, 22), new Vector2(52, 42));
+        ui.topPanelScoreImg[1]!.SceneObject.AddComponent<Crown>();
         ui.topPanelScoreText[0] = UiBuild.Plain(score, "Score", new Vector2(-30, 20), new Vector2(150, 48), 40f);
         ui.topPanelScoreText[1] = UiBuild.Plain(score, "Goal", new Vector2(110, 20), new Vector2(140, 40), 30f, MenuGold);
         score.SetActive(false);

@@ -117,6 +117,17 @@ public sealed class ClassicScript(ClassicTable table)
             ShapeContainer? turned = null;
             for (var h = 0; h < HelperSteps; h++)
             {
+                // A reward offer from the level gauge is declined before the finger goes for an item.
+                var offerEnd = host.Clock.Time + TurnLimitSeconds;
+                while (IsOfferOpen() && host.Clock.Time < offerEnd)
+                {
+                    if (OfferToDecline() is { } decline)
+                    {
+                        yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Down, decline);
+                        yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Up, decline);
+                    }
+                    yield return ScriptFrame.Still(FramePhase.Resolve);
+                }
                 var spawner = _table.Spawner;
                 ShapeContainer? slot = null;
                 var tap = Vector2.Zero;
@@ -135,7 +146,7 @@ public sealed class ClassicScript(ClassicTable table)
                     case 2:
                         turned = null;
                         foreach (var candidate in spawner.ShapeContainers)
-                            if (candidate.shapeinfo is { rotateID: not -1 } && turned == null) turned = candidate;
+                            if (candidate.shapeinfo is { rotateID: not -1 } && !UnderOffer(candidate) && turned == null) turned = candidate;
                         if (turned == null) continue;
                         tap = _table.SlotPoint(turned);
                         break;
@@ -151,13 +162,15 @@ public sealed class ClassicScript(ClassicTable table)
                             break;
                         }
                         foreach (var candidate in spawner.ShapeContainers)
-                            if (candidate.shapeinfo != null && slot == null) slot = candidate;
+                            if (candidate.shapeinfo != null && !UnderOffer(candidate) && slot == null) slot = candidate;
                         if (slot == null) continue;
                         toKeep = true;
                         break;
                     default:
                         // The bomb is handed out in place of a slot's shape and dropped over the board's middle.
-                        slot = _table.Slot(0);
+                        foreach (var candidate in spawner.ShapeContainers)
+                            if (!UnderOffer(candidate) && slot == null) slot = candidate;
+                        if (slot == null) continue;
                         _table.Spawner.CreateShapeWithID(slot, Classic.GamePlay.BOMB_SHAPE_ID, game.blockScale, false);
                         (row, col) = (3, 3);
                         yield return ScriptFrame.Prep;
@@ -182,28 +195,30 @@ public sealed class ClassicScript(ClassicTable table)
                 }
                 HelpersUsed++;
                 var end = host.Clock.Time + TurnLimitSeconds;
-                while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet || AnySlotBusy())
-                       && host.Clock.Time < end)
+                while ((game.isBlockActionPlace || Block.sClearActionCount != 0 || EffectManager.AnyFlagSet || AnySlotBusy()
+                        || !Classic.Input.InputManager.isTouchAvailable) && host.Clock.Time < end)
+                {
+                    if (OfferToDecline() is { } decline)
+                    {
+                        yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Down, decline);
+                        yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Up, decline);
+                    }
                     yield return ScriptFrame.Still(FramePhase.Resolve);
+                }
                 for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
             }
         }
     }
 
-    /// <summary>Where to press "No, thanks" on a reward offer that has settled on screen; none otherwise.</summary>
-    private Vector2? OfferToDecline()
+    private bool IsOfferOpen()
     {
-        _offer ??= _table.Host.Scene.FindFirst<Items.Level.Reward>(includeInactive: true);
-        if (_offer is not { } offer || !offer.SceneObject.ActiveInHierarchy) return null;
-        if (offer.noThanksButton == null || !Classic.Input.InputManager.isTouchAvailable) return null;
-        if (_table.Host.Clock.Time - offer.shownAt < OfferSettleSeconds) return null;
-        return _table.ToCanvas(offer.noThanksButton.Position);
+        OfferToDecline();
+        return _offer is { SceneObject.ActiveInHierarchy: true };
     }
 
-    private const double OfferSettleSeconds = 0.8;
+    // The 3 × 3 offer sits over a shape that fits nowhere: a press there would be a press on the offer.
+    private bool UnderOffer(ShapeContainer slot) => slot.shapeinfo is { isPlayAdImage: true } && _table.Game.isADImagePlaying;
 
-    // Found once: the offer lives for the whole run, hidden between its showings.
-    private Items.Level.Reward? _offer;
     private bool AnySlotBusy()
     {
         foreach (var slot in _table.Spawner.ShapeContainers)
@@ -220,6 +235,21 @@ public sealed class ClassicScript(ClassicTable table)
             if (!cell.isFilled && _table.Game.CheckShapeCanPlace(cell, shape)) return (slot, cell.rowID, cell.columnID);
         return (null, 0, 0);
     }
+
+    /// <summary>Where to press "No, thanks" on a reward offer that has settled on screen; none otherwise.</summary>
+    private Vector2? OfferToDecline()
+    {
+        _offer ??= _table.Host.Scene.FindFirst<Items.Level.Reward>(includeInactive: true);
+        if (_offer is not { } offer || !offer.SceneObject.ActiveInHierarchy) return null;
+        if (offer.noThanksButton == null || !Classic.Input.InputManager.isTouchAvailable) return null;
+        if (_table.Host.Clock.Time - offer.shownAt < OfferSettleSeconds) return null;
+        return _table.ToCanvas(offer.noThanksButton.Position);
+    }
+
+    private const double OfferSettleSeconds = 0.8;
+
+    // Found once: the offer lives for the whole run, hidden between its showings.
+    private Items.Level.Reward? _offer;
 
     // The player's choice: the first offered shape, in slot order, at the first cell where it fits.
     private (ShapeContainer? Slot, int Row, int Col) FindPlace()

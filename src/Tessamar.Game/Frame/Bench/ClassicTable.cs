@@ -45,20 +45,11 @@ public sealed class ClassicTable
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
-        // Every helper item unlocked with a stock that never runs out, so the script can use them all.
-        var record = new Persistence.GameData
-        {
-            isKeepLocked = false, isUndoItemLocked = false, isRotationItemLocked = false, isBlock3x3ItemLocked = false,
-            isFirstExplainPopUp = false,
-        };
-        record.itemData.undoItemCount = HELPER_STOCK;
-        record.itemData.rotaionItemCount = HELPER_STOCK;
-        record.itemData.keepKeyItemCount = HELPER_STOCK;
-        Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, record);
         var milestones = Services.Analytics.ScoreMilestones.Load().Count;
         // Every item is open, so no first-use guide stops the script, and the player stands on the top
         // level far enough from its goal that the measured stretch of play holds no level-up (whose
-        // record save allocates); reward boxes still open and fish still fly in.
+        // record save allocates); reward boxes still open and fish still fly in. The helper items the
+        // script uses each round come with a stock that never runs out.
         Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_SAVE_DATA, new Persistence.GameData
         {
             isKeepLocked = false,
@@ -67,7 +58,7 @@ public sealed class ClassicTable
             isBlock3x3ItemLocked = true,
             level = BenchLevel,
             exp = BenchExperience,
-            itemData = new Persistence.ItemData { undoItemCount = 0, rotaionItemCount = 0, keepKeyItemCount = 0 },
+            itemData = new Persistence.ItemData { undoItemCount = HELPER_STOCK, rotaionItemCount = HELPER_STOCK, keepKeyItemCount = HELPER_STOCK },
         });
         Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_PLAY_COUNT,
             new Persistence.PlayCount { sendSocre1010 = milestones, sendScore88 = milestones });

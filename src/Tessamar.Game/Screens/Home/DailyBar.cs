@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
-using Tessamar.Engine.Tweens;
 using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
 using Tessamar.Game.Services.Localisation;
@@ -15,17 +14,25 @@ namespace Tessamar.Game.Screens.Home;
 /// </summary>
 public static class DailyBar
 {
-    public const float ROW_Y = 318f;
-    public static readonly Vector2 EntrySize = new(330, 112);
-    public static readonly Vector2 EntryPosition = new(-85, ROW_Y);
-    public const float SIDE_BUTTON_SIZE = 78f;
+    public const float ROW_Y = 276f;
+    public static readonly Vector2 EntrySize = new(400, 86);
+    public static readonly Vector2 EntryPosition = new(0, ROW_Y);
+    public const float SIDE_BUTTON_SIZE = 80f;
     public const float GAUGE_WIDTH = 300f;
 
-    /// <summary>Centre of the daily entry and of side button <paramref name="i"/> (calendar, jewels, gifts) on the design canvas.</summary>
-    public static Vector2 SideButtonPosition(int i) => new(120 + (i * 88), ROW_Y);
-
-    public static void Create(SceneObject root, HomePanel panel)
+    /// <summary>Centre of side button <paramref name="i"/> (calendar, jewels, gifts) on the design canvas: beside
+    /// the title, under the corner buttons (calendar and jewels on the left, gifts on the right).</summary>
+    public static Vector2 SideButtonPosition(int i) => i switch
     {
+        0 => new(-270, 462),
+        1 => new(-270, 376),
+        _ => new(270, 462),
+    };
+
+    public static void Create(SceneObject root, HomePanel panel, SceneObject? title)
+    {
+        // The entry takes the tagline's place under the name.
+        title?.Find("Tagline")?.SetActive(false);
         var row = MenuWidgets.Child(root, "DailyBar", new Vector2(640, 130), Vector2.Zero);
 
         var entry = MenuWidgets.SpriteButton(row, "DailyButton", ArtNames.ButtonAccent, EntrySize, EntryPosition);
@@ -33,19 +40,18 @@ public static class DailyBar
         var obj = entry.SceneObject;
         // Not "DailyPlay": that is the daily game screen's name, which lookups by name must find.
         var play = MenuWidgets.Child(obj, "DailyNew", EntrySize, Vector2.Zero);
-        MenuWidgets.Picture(play, "Icon", ArtNames.IconCalendar, new Vector2(52), new Vector2(-128, 14));
+        MenuWidgets.Picture(play, "Icon", ArtNames.IconCalendar, new Vector2(52), new Vector2(-162, 0));
         var done = MenuWidgets.Child(obj, "DailyWait", EntrySize, Vector2.Zero);
-        MenuWidgets.Picture(done, "Icon", ArtNames.IconCheck, new Vector2(52), new Vector2(-128, 14), new Color(0.6f, 1f, 0.6f));
+        MenuWidgets.Picture(done, "Icon", ArtNames.IconCheck, new Vector2(52), new Vector2(-162, 0), new Color(0.6f, 1f, 0.6f));
         done.SetActive(false);
-        var label = MenuWidgets.Label(obj, "State", LocalizationTags.Daily, new Vector2(250, 50), new Vector2(22, 18), 30);
+        var label = MenuWidgets.Label(obj, "State", LocalizationTags.Daily, new Vector2(300, 40), new Vector2(24, 16), 28);
         label.BestFit = true;
         panel.dailyStateLabel = label.SceneObject.GetComponent<LocalizedText>();
         panel.dailyPlayObj[0] = play;
         panel.dailyWaitObj[0] = done;
-        obj.DoScale(1.03f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         // The month's wins: a bar behind four jewels, the count at its left.
-        var gauge = BuildGauge(obj, "WinGauge", new Vector2(22, -30), panel.jewels1, out var bar, out var count);
+        var gauge = BuildGauge(obj, "WinGauge", new Vector2(24, -20), panel.jewels1, out var bar, out var count);
         panel.winGauge1 = bar;
         panel.winCountText1 = count;
         gauge.SetActive(true);

@@ -73,7 +73,7 @@ public static class HomeLayout
         statistics.SceneObject.AnchoredPosition = StatisticsButtonOffset;
         statistics.OnClick.AddListener(panel.OnStatisticsButtonPressed);
 
-        DailyBar.Create(root, panel);
+        DailyBar.Create(root, panel, title);
         BuildTabBar(root, panel);
         panel.SetTabButtons(HomePanel.TAB_CLASSIC);
         return panel;

@@ -41,9 +41,12 @@ public sealed class PausedScreen : Component
         replyBtn.OnClick.AddListener(Game?.gameMode == Mode.DailyMode ? _resetDaily : _resetGamePlay);
     }
 
+    // A restart under way: the old game is gone and the new one not yet open.
+    private bool _restarting;
+
     public void OnResetButtonPressedGamePlay()
     {
-        if (!StackManager.GateAllows()) return;
+        if (_restarting || !StackManager.GateAllows()) return;
         var game = Game;
         if (game == null || game.gameMode == Mode.DailyMode)
         {
@@ -61,7 +64,7 @@ public sealed class PausedScreen : Component
 
     public void OnResetButtonPressedDailyPlay()
     {
-        if (!StackManager.GateAllows()) return;
+        if (_restarting || !StackManager.GateAllows()) return;
         var game = Game;
         if (game is { gameMode: Mode.DailyMode })
         {
@@ -105,6 +108,15 @@ public sealed class PausedScreen : Component
         manager.SaveGameData();
     }
 
+    // The restart runs on the screen stack: closing this window (a press of its close button or the
+    // back key meanwhile) must not stop it half-way, with the old game gone and no new one.
+    private void RunRestart(IEnumerator restart)
+    {
+        _restarting = true;
+        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
+        else StartCoroutine(restart);
+    }
+
     public IEnumerator ResetGame(bool is8x8)
     {
         var stack = StackManager.Instance;
@@ -115,6 +127,7 @@ public sealed class PausedScreen : Component
         else stack?.Activate10x10GamePlay(true);
         SendEvent(is8x8 ? "88_replay" : "1010_replay");
         SendEvent("total_game_replay");
+        _restarting = false;
         Close();
     }
 
@@ -127,15 +140,8 @@ public sealed class PausedScreen : Component
         stack?.ActivateDailyPlay();
         SendEvent("daily_replay");
         SendEvent("total_game_replay");
+        _restarting = false;
         Close();
-    }
-
-    // The old game is gone before the new one opens; the restart runs on the screen stack, so closing
-    // this window in between (its resume or close button, the back key) can never leave no game at all.
-    private void RunRestart(IEnumerator restart)
-    {
-        if (StackManager.Instance is { } stack) stack.StartCoroutine(restart);
-        else StartCoroutine(restart);
     }
 
     private static IResumeAdvertising? Advertising => Required.Find<IResumeAdvertising>();

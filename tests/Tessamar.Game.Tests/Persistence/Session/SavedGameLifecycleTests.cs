@@ -41,6 +41,25 @@ public sealed class SavedGameLifecycleTests
     }
 
     [Fact]
+    public void A_turn_s_write_under_way_at_the_game_s_end_never_brings_the_game_back()
+    {
+        // The writer thread races the end of the game at a different moment each time.
+        var random = new Random(12);
+        for (var i = 0; i < 30; i++)
+        {
+            var store = new MemoryStore();
+            using var s = new SessionScreen(store);
+            s.Fill(0, i % 10, 3);
+            s.Game.SetCurrSessionData();
+            Thread.SpinWait(random.Next(20000));
+            s.Game.ClearSavedGame();
+
+            Assert.True(s.Progress.WaitForTurnWrites(TimeSpan.FromSeconds(10)));
+            Assert.False(store.HasKey("ClassicMode"), $"round {i}: the ended game came back");
+        }
+    }
+
+    [Fact]
     public void Game_over_erases_the_saved_game_and_the_per_game_counters_for_good()
     {
         var store = new MemoryStore();

@@ -37,6 +37,24 @@ public sealed class RestartInFullGameTests
     }
 
     [Fact]
+    public void A_restart_goes_through_even_when_the_pause_window_is_closed_or_pressed_again_meanwhile()
+    {
+        using var game = new FullGame(new MemorySettingsStore(), StartupRouter.OpenClassic);
+        game.WaitForDeal();
+        var old = game.Play;
+        Tap(game, "PauseButton");
+        game.Host.Advance(0.5);
+        Tap(game, "RestartButton");
+        // The old game is gone; a second press and the back key come before the new one opens.
+        game.Host.Advance(0.05);
+        Tap(game, "RestartButton");
+        game.Stack.ProcessBackButton(ScreenNames.Paused);
+        Assert.True(game.Host.RunUntil(() => GamePlay.Instance is { } g && g != old && game.AllSlotsFilled, 5),
+            "the restart was left half-way");
+        Assert.Single(game.Stack.screenStack, ScreenNames.GamePlay);
+    }
+
+    [Fact]
     public void The_pause_window_going_away_in_the_moment_after_restart_does_not_take_the_new_game_with_it()
     {
         using var game = new FullGame(new MemorySettingsStore(), StartupRouter.OpenClassic);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Input;
 using Tessamar.Engine.Raylib.Graphics;
@@ -14,7 +15,8 @@ namespace Tessamar.Engine.Raylib;
 /// Runs a game in a real window: each frame reads the window size, pointer and keys, steps the engine
 /// by the frame's real length and draws the scene. Keys raise actions through <see cref="KeyBindings"/>
 /// (Escape goes back, F11 toggles fullscreen); the window's close button ends the run cleanly.
-/// Minimising the window pauses the game.
+/// Minimising the window pauses the game. The window stays hidden until its first frame is drawn,
+/// and shows as that frame is presented.
 /// </summary>
 public sealed class RaylibHost : Host
 {
@@ -49,16 +51,23 @@ public sealed class RaylibHost : Host
     /// characters are added the first time they are drawn, which costs a few milliseconds.</summary>
     public void PreloadGlyphs(IEnumerable<string> texts) => _preload.AddRange(texts);
 
-    // Sprites waiting for their textures; the draw loop uploads a few a frame.
-    private readonly System.Collections.Concurrent.ConcurrentQueue<Tessamar.Engine.Graphics.Sprite> _spritesToLoad = new();
+    // Sprites waiting for their textures, their pixels made ready off the frame; the loop uploads them
+    // within a small share of each frame.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(Sprite Sprite, TexturePixels Pixels)> _spritesToLoad = new();
 
-    /// <summary>Each frame uploads at most this many waiting sprites, so a long list never stalls a frame.</summary>
-    private const int SpriteUploadsPerFrame = 24;
+    /// <summary>Each frame spends at most about this long making waiting textures, so a long list
+    /// never stalls a frame.</summary>
+    private const double UploadBudgetMs = 3;
 
-    public override void PreloadSprites(IEnumerable<Tessamar.Engine.Graphics.Sprite> sprites)
+    /// <summary>Prepares the sprites' pixels for the card on the calling thread's side (in parallel)
+    /// and queues them for the frame loop, which makes their textures a few at a time.</summary>
+    public override void PreloadSprites(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        foreach (var sprite in sprites) _spritesToLoad.Enqueue(sprite);
+        Parallel.ForEach(sprites, sprite =>
+        {
+            if (TextureCache.Prepare(sprite) is { } pixels) _spritesToLoad.Enqueue((sprite, pixels));
+        });
     }
 
     /// <summary>Opens the window, runs <paramref name="game"/> until the window is closed, the game
@@ -66,28 +75,56 @@ public sealed class RaylibHost : Host
     public int Run(IGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        if (_window.Size is { } asked) Camera.SetScreenSize(asked.Width, asked.Height);
+        // The game builds its scene while the window system opens the window: neither needs the other,
+        // and the first frame comes that much sooner.
+        var loading = Task.Run(() => Start(game));
+        // Finding and rasterising the title's font takes as long again; it too needs no window.
+        var fonts = new FontLibrary(Log);
+        fonts.WarmUp(bold: true, korean: false);
+        if (StartsInKorean()) fonts.WarmUp(bold: true, korean: true);
         using var window = new RaylibWindow(_window);
-        window.Open();
+        try
+        {
+            window.Open();
+        }
+        catch
+        {
+            // The scene must not be built on under a host that is going away.
+            ((IAsyncResult)loading).AsyncWaitHandle.WaitOne();
+            fonts.Dispose();
+            throw;
+        }
+        // Listening from the moment the window shows, so a click while the game loads is kept too.
+        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
+        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
         window.OnDisplayLost(DisplayWentAway);
         using var signals = StopSignals.Listen(Log);
         _signals = signals;
         Log.Info(LogCategory, $"window {window.Width}x{window.Height}{(window.IsFullscreen ? " fullscreen" : "")}");
         using var shader = new EffectShader(Log);
         using var textures = new TextureCache();
-        using var fonts = new FontLibrary(Log);
+        // Declared after the window, so it is let go while the window still is.
+        using var ownedFonts = fonts;
         fonts.Preload(_preload);
         fonts.Preload(_preload, "regular");
-        var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
-        TextMeasurer = new FontTextMeasurer(fonts);
+        using var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
 
+        loading.GetAwaiter().GetResult();
         Camera.SetScreenSize(window.Width, window.Height);
-        Start(game);
-        using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
-        if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
-        var exitCode = Loop(window, renderer, pointer);
-        LastPlacement = window.Placement;
-        game.OnQuit();
-        return exitCode;
+        // Set once the scene is built: measuring text loads fonts, which only this thread may do.
+        TextMeasurer = new FontTextMeasurer(fonts);
+        try
+        {
+            var exitCode = Loop(window, renderer, pointer);
+            LastPlacement = window.Placement;
+            game.OnQuit();
+            return exitCode;
+        }
+        finally
+        {
+            while (_spritesToLoad.TryDequeue(out var waiting)) waiting.Pixels.Dispose();
+        }
     }
 
     private StopSignals? _signals;
@@ -164,16 +201,20 @@ public sealed class RaylibHost : Host
             Step(Rl.GetFrameTime());
             timing.EndUpdate();
 
-            for (var i = 0; i < SpriteUploadsPerFrame && _spritesToLoad.TryDequeue(out var sprite); i++) renderer.Preload(sprite);
+            UploadWaiting(renderer);
             Rl.BeginDrawing();
             renderer.Draw(this, _window.BackgroundColor);
             if (FrameObserver != null)
             {
                 // Submitted here rather than inside the swap, so the draw's cost is seen apart from it.
                 Rlgl.DrawRenderBatchActive();
-                timing.EndDraw();
+                timing.EndDraw(renderer.LastOverdraw);
             }
             var shotFailed = last && !TakeScreenshot();
+            // The window shows once its first frame is made (the fonts loaded, the textures on the card)
+            // and just before that frame is presented, so the first picture the player sees is the whole
+            // screen at its size, never black.
+            if (FramesDrawn == 0) window.Show();
             Rl.EndDrawing();
             FramesDrawn++;
             if (shotFailed) return 2;
@@ -186,6 +227,19 @@ public sealed class RaylibHost : Host
         if (window.CloseRequested) Log.Info(LogCategory, "window closed");
         if (_signals?.Received is { } signal) Log.Info(LogCategory, $"{signal} received: saving and closing");
         return QuitRequested ? ExitCode : 0;
+    }
+
+    private bool StartsInKorean() =>
+        (Options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName)
+            .StartsWith("ko", StringComparison.OrdinalIgnoreCase);
+
+    private void UploadWaiting(SceneRenderer renderer)
+    {
+        var start = Stopwatch.GetTimestamp();
+        // The first frame (drawn before the window shows) takes everything ready, as it draws them.
+        var budget = FramesDrawn == 0 ? double.MaxValue : UploadBudgetMs;
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budget && _spritesToLoad.TryDequeue(out var waiting))
+            renderer.Preload(waiting.Sprite, waiting.Pixels);
     }
 
     private void ReadKeys(RaylibWindow window)

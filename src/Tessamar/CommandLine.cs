@@ -79,9 +79,15 @@ internal static class CommandLine
             HelpName = "N",
             CustomParser = r => ParseNumber(r, "--bench-frames needs a whole number of frames above 0", IsFrameCount) is { } n ? (int)n : null,
         };
+        var benchStartup = new Option<double?>("--bench-startup")
+        {
+            Description = "Start as a returning player, time the first frame and the home screen ready, measure this many seconds idle on the home screen, write the start-up report and exit",
+            HelpName = "SECONDS",
+            CustomParser = r => ParseNumber(r, "--bench-startup needs a number of seconds above 0", static s => s > 0 && double.IsFinite(s)),
+        };
         var benchReport = new Option<string?>("--bench-report")
         {
-            Description = "File for the frame report of --bench-frames [default: printed]",
+            Description = "File for the report of --bench-frames or --bench-startup [default: printed]",
             HelpName = "FILE",
         };
         // Checked (and its folder made) now, so a long bench never ends on a report it cannot write.
@@ -104,7 +110,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tessamar: an underwater block-placement puzzle.")
         {
-            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchReport, tracePlay, date,
+            dataDir, seed, lang, window, fullscreen, screenshot, quitAfter, open, benchFrames, benchStartup, benchReport, tracePlay, date,
         };
         root.Validators.Add(r =>
         {
@@ -113,8 +119,11 @@ internal static class CommandLine
             var frames = r.GetResult(benchFrames) is { Tokens.Count: > 0 } ? "given" : null;
             if (frames != null && !string.Equals(r.GetValue(open), StartupRouter.OpenClassic, StringComparison.OrdinalIgnoreCase))
                 r.AddError("--bench-frames plays the classic game: give it with --open classic.");
-            if (frames == null && r.GetValue(benchReport) != null)
-                r.AddError("--bench-report needs --bench-frames.");
+            var startup = r.GetResult(benchStartup) is { Tokens.Count: > 0 } ? "given" : null;
+            if (startup != null && (frames != null || r.GetValue(open) != null))
+                r.AddError("--bench-startup starts the game as a player does: give it without --bench-frames or --open.");
+            if (frames == null && startup == null && r.GetValue(benchReport) != null)
+                r.AddError("--bench-report needs --bench-frames or --bench-startup.");
         });
         root.SetAction(result => run(new LaunchOptions
         {
@@ -128,6 +137,7 @@ internal static class CommandLine
             QuitAfterSeconds = result.GetValue(quitAfter),
             Open = result.GetValue(open),
             BenchFrames = result.GetValue(benchFrames),
+            BenchStartupSeconds = result.GetValue(benchStartup),
             BenchReportPath = Full(result.GetValue(benchReport)),
             TracePlay = result.GetValue(tracePlay),
             Date = result.GetValue(date),

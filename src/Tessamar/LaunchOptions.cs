@@ -18,7 +18,10 @@ internal sealed record LaunchOptions
     /// <summary>Frames of the scripted classic game to measure; none plays normally.</summary>
     public int? BenchFrames { get; init; }
 
-    /// <summary>File the frame report goes to; none prints it.</summary>
+    /// <summary>Seconds of idle home screen the start-up bench measures; none plays normally.</summary>
+    public double? BenchStartupSeconds { get; init; }
+
+    /// <summary>File the bench report goes to; none prints it.</summary>
     public string? BenchReportPath { get; init; }
 
     /// <summary>Whether every deal and placement goes to the log.</summary>

@@ -37,7 +37,10 @@ internal static class Launcher
         try
         {
             // A bench run keeps its settings in memory: its scripted scores must not reach the player's records.
-            ISettingsStore store = bench == null ? new FileSettingsStore(options.DataDirectory, logger) : BenchStore();
+            var startupBench = options.BenchStartupSeconds != null;
+            ISettingsStore store = bench != null ? BenchStore()
+                : startupBench ? StartupBench.CreateStore()
+                : new FileSettingsStore(options.DataDirectory, logger);
             var seed = bench == null ? options.Seed : options.Seed ?? BenchSeed;
             var arguments = new Dictionary<string, string>();
             if (options.Open != null) arguments["open"] = options.Open;
@@ -68,6 +71,8 @@ internal static class Launcher
                 host.PointerSource = bench;
                 host.FrameObserver = bench;
             }
+            var startup = options.BenchStartupSeconds is { } idle ? new StartupBench(host, idle) : null;
+            if (startup != null) host.FrameObserver = startup;
             var exitCode = host.Run(GameFactory.Create(options));
             if (bench == null && host.LastPlacement is { } place)
             {
@@ -75,6 +80,7 @@ internal static class Launcher
                 store.Save();
             }
             if (bench != null) exitCode = FinishBench(bench, host, seed ?? BenchSeed, options.BenchReportPath, exitCode, logger);
+            if (startup != null) exitCode = FinishStartupBench(startup, options.BenchReportPath, exitCode, logger);
             logger.Info("Start", $"exit {exitCode}");
             return exitCode;
         }
@@ -111,26 +117,42 @@ internal static class Launcher
     private static int FinishBench(WindowBench bench, RaylibHost host, int seed, string? path, int exitCode, Logger logger)
     {
         var report = BenchReport.Format(bench, host.Camera.ScreenWidth, host.Camera.ScreenHeight, seed);
-        if (path == null)
-        {
-            Console.Out.Write(report);
-        }
-        else
-        {
-            try
-            {
-                File.WriteAllText(path, report);
-                logger.Info("Bench", $"frame report written to {path}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                logger.Error("Bench", $"the frame report could not be written to {path}", e);
-                return exitCode == 0 ? 2 : exitCode;
-            }
-        }
+        if (!WriteReport(report, path, logger)) return exitCode == 0 ? 2 : exitCode;
         if (bench.Complete || exitCode != 0) return exitCode;
         logger.Error("Bench", $"the run ended after {bench.Samples.Count} of {bench.Samples.Capacity} frames");
         return 3;
+    }
+
+    private static int FinishStartupBench(StartupBench bench, string? path, int exitCode, Logger logger)
+    {
+        if (bench.Figures is not { } figures)
+        {
+            logger.Error("Bench", "the run ended before the idle home screen was measured");
+            return exitCode == 0 ? 3 : exitCode;
+        }
+        return WriteReport(figures.Format(), path, logger) ? exitCode : exitCode == 0 ? 2 : exitCode;
+    }
+
+    /// <summary>Prints the report, or writes it to <paramref name="path"/>; false when that failed.</summary>
+    private static bool WriteReport(string report, string? path, Logger logger)
+    {
+        if (path == null)
+        {
+            Console.Out.Write(report);
+            return true;
+        }
+        try
+        {
+            // The folder was checked (and made) with the options.
+            File.WriteAllText(path, report);
+            logger.Info("Bench", $"report written to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.Error("Bench", $"the report could not be written to {path}", e);
+            return false;
+        }
     }
 
     public static string Version =>

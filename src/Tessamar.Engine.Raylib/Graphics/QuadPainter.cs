@@ -11,19 +11,34 @@ internal sealed class QuadPainter
 {
     private readonly EffectShader _shader;
     private bool _active;
+    private float _screenWidth;
+    private float _screenHeight;
 
     public QuadPainter(EffectShader shader) => _shader = shader;
 
     public static uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
-    public void Begin()
+    /// <summary>Pixels the quads drawn since <see cref="Begin"/> covered, each counted as often as it
+    /// was drawn over (what a software renderer pays for); the parts off the screen are left out.</summary>
+    public double CoveredPixels { get; private set; }
+
+    /// <summary>Counts a full-screen clear among the pixels covered.</summary>
+    public void CountClear() => CoveredPixels += _screenWidth * _screenHeight;
+
+    public void Begin(float screenWidth, float screenHeight)
     {
         _active = true;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        CoveredPixels = 0;
         _shader.Begin();
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored objects (negative scale) wind the other way and must still show.
         Rlgl.DisableBackfaceCulling();
     }
+
+    /// <summary>Sends what is batched so far to the card (before drawing elsewhere, such as into a texture).</summary>
+    public static void Flush() => Rlgl.DrawRenderBatchActive();
 
     public void End()
     {
@@ -33,19 +48,6 @@ internal sealed class QuadPainter
         Rlgl.EnableBackfaceCulling();
         Rl.EndBlendMode();
         _shader.End();
-    }
-
-    public void FillRect(float x, float y, float width, float height, Color color)
-    {
-        if (width <= 0 || height <= 0 || color.A <= 0) return;
-        Span<MeshVertex> quad =
-        [
-            new(new Vector2(x, y), Vector2.Zero),
-            new(new Vector2(x, y + height), Vector2.UnitY),
-            new(new Vector2(x + width, y + height), Vector2.One),
-            new(new Vector2(x + width, y), Vector2.UnitX),
-        ];
-        Draw(WhiteTexture, quad, Matrix3x2.Identity, color, DrawEffect.None);
     }
 
     /// <summary>Draws quads (every four vertices one quad) after mapping positions through
@@ -66,6 +68,7 @@ internal sealed class QuadPainter
         Rlgl.Color4ub(r, g, b, alpha);
         var n = EffectShader.Encode(effect.Grey, effect.Glow, straightAlphaTexture);
         Rlgl.Normal3f(n.X, n.Y, n.Z);
+        Span<Vector2> corners = stackalloc Vector2[4];
         for (var i = 0; i + 3 < quads.Length; i += 4)
         {
             // Flushes a full batch early; rlgl keeps the mode and texture across the flush.
@@ -74,13 +77,31 @@ internal sealed class QuadPainter
             {
                 var v = quads[i + k];
                 var p = Vector2.Transform(v.Position, toScreen);
+                corners[k] = p;
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
+            CoveredPixels += OnScreenArea(corners);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    /// <summary>The quad's area, scaled by how much of its bounding box lies on the screen: exact for
+    /// the upright quads that make up nearly everything drawn, close enough for the turned ones.</summary>
+    private double OnScreenArea(ReadOnlySpan<Vector2> c)
+    {
+        var area = 0.5f * MathF.Abs((c[2].X - c[0].X) * (c[3].Y - c[1].Y) - (c[3].X - c[1].X) * (c[2].Y - c[0].Y));
+        if (area <= 0f) return 0;
+        var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        var maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        var box = (maxX - minX) * (maxY - minY);
+        var seen = MathF.Max(0, MathF.Min(maxX, _screenWidth) - MathF.Max(minX, 0))
+            * MathF.Max(0, MathF.Min(maxY, _screenHeight) - MathF.Max(minY, 0));
+        return box <= 0f ? 0 : area * (double)(seen / box);
+    }
+
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

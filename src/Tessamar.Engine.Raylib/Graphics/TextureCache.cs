@@ -1,17 +1,18 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessamar.Engine.Graphics;
 
 namespace Tessamar.Engine.Raylib.Graphics;
 
 /// <summary>
-/// One GPU texture per sprite id, made the first time the sprite is drawn. Pixels are premultiplied on
-/// upload so bilinear filtering and mipmaps never bleed dark fringes from transparent neighbours.
-/// Textures of sprites the game has dropped are released on the render thread every few seconds; a sprite
-/// repainted at another scale is uploaded again the next time it is drawn.
+/// One GPU texture per sprite id. A texture is made from pixels prepared ahead (see
+/// <see cref="TexturePixels"/>), or on the spot the first time a sprite is drawn; once the card holds
+/// them, the sprite lets its own pixels go, so no picture is kept twice. A sprite repainted at another
+/// scale is uploaded again the next time it is drawn. Textures of sprites the game has dropped are
+/// released on the render thread every few seconds.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    private const int MinFilter = 0x2801;
     private readonly Dictionary<int, Entry> _entries = [];
     private readonly List<int> _dead = [];
     private int _framesSinceSweep;
@@ -24,17 +25,36 @@ internal sealed class TextureCache : IDisposable
         {
             if (entry.Version == sprite.Version) return entry.Texture;
             Rl.UnloadTexture(entry.Texture);
+            _entries.Remove(sprite.Id);
         }
-        var texture = Upload(sprite.Image);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, sprite.Version);
-        return texture;
+        using var pixels = Prepare(sprite);
+        return pixels == null ? default : Add(sprite, pixels);
     }
 
-    /// <summary>Drops the texture of a sprite whose pixels changed; the next draw uploads them again.</summary>
-    public void Invalidate(Sprite sprite)
+    /// <summary>Makes the texture from pixels prepared ahead, unless the sprite has one already.</summary>
+    public void Add(Sprite sprite, TexturePixels pixels, bool ownsPixels)
     {
-        if (!_entries.Remove(sprite.Id, out var entry)) return;
-        Rl.UnloadTexture(entry.Texture);
+        try
+        {
+            // Pixels of an older version (the sprite was repainted meanwhile) are not worth a texture.
+            if (!_entries.ContainsKey(sprite.Id) && pixels.Version == sprite.Version) Add(sprite, pixels);
+        }
+        finally
+        {
+            if (ownsPixels) pixels.Dispose();
+        }
+    }
+
+    /// <summary>The sprite's pixels made ready for the card; none when they were let go already
+    /// (its texture exists, or existed and was dropped with the sprite).</summary>
+    public static TexturePixels? Prepare(Sprite sprite) => sprite.UsePixels(TexturePixels.Prepare);
+
+    private Texture2D Add(Sprite sprite, TexturePixels pixels)
+    {
+        var texture = Upload(pixels);
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version);
+        sprite.ReleasePixels(pixels.Version);
+        return texture;
     }
 
     /// <summary>Called once a frame; every few seconds unloads textures whose sprite was collected.</summary>
@@ -52,44 +72,23 @@ internal sealed class TextureCache : IDisposable
         _dead.Clear();
     }
 
-    internal static byte[] Premultiply(ReadOnlySpan<byte> rgba)
+    private static unsafe Texture2D Upload(TexturePixels pixels)
     {
-        var result = new byte[rgba.Length];
-        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        var image = new Image
         {
-            var a = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * a + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            result[i + 3] = a;
-        }
-        return result;
-    }
-
-    private static unsafe Texture2D Upload(PixelImage pixels)
-    {
-        var data = Premultiply(pixels.Pixels);
-        var handle = GCHandle.Alloc(data, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.GenTextureMipmaps(ref texture);
-            Rl.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            Rl.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-        finally
-        {
-            handle.Free();
-        }
+            Data = (void*)pixels.Bytes,
+            Width = pixels.Width,
+            Height = pixels.Height,
+            Mipmaps = pixels.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Bilinear within the nearest mipmap level: sprites are drawn at about their painted size, where
+        // blending two levels is not seen, and a software renderer pays for every texel it reads.
+        if (texture.Mipmaps > 1) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Particles;
@@ -17,7 +19,7 @@ namespace Tessamar.Engine.Raylib.Rendering;
 /// draw order (the same order the pointer's hit test uses), each through its object's world matrix
 /// and the camera (world units, y up) onto the screen (pixels, y down).
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
     private readonly QuadPainter _painter;
     private readonly TextureCache _textures;
@@ -27,6 +29,8 @@ internal sealed class SceneRenderer
     private readonly ParticlePainter _particles;
     private readonly List<MeshVertex> _mesh = [];
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = [];
+    private readonly LabelCache _labels = new();
+    private readonly LayerCache _layers = new();
 
     public SceneRenderer(QuadPainter painter, TextureCache textures, FontLibrary fonts)
     {
@@ -36,48 +40,142 @@ internal sealed class SceneRenderer
         _particles = new ParticlePainter(painter, textures);
     }
 
+    // For hunting overdraw: every few seconds, what covered the most of the screen in one frame.
+    private static readonly bool s_trace = Environment.GetEnvironmentVariable("TESSAMAR_OVERDRAW_TRACE") == "1";
+    private readonly List<(string Path, double Pixels)> _traced = [];
+    private long _frames;
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Uploads the sprite's texture now rather than on its first draw.</summary>
-    public void Preload(Sprite sprite) => _textures.Get(sprite);
+    internal QuadPainter Painter => _painter;
+
+    /// <summary>Screens' worth of pixels the last frame covered, each as often as it was drawn over.</summary>
+    public float LastOverdraw { get; private set; }
+
+    /// <summary>Makes the sprite's texture now, from pixels prepared ahead, rather than on its first draw.</summary>
+    public void Preload(Sprite sprite, TexturePixels pixels) => _textures.Add(sprite, pixels, ownsPixels: true);
 
     public void Draw(Host host, Color background)
     {
         var camera = host.Camera;
         var toScreen = WorldToScreen(camera);
-        _painter.Begin();
-        _painter.FillRect(0, 0, camera.ScreenWidth, camera.ScreenHeight, background);
+        _painter.Begin(camera.ScreenWidth, camera.ScreenHeight);
         _order.Build(host.Scene.Root);
-        var drawn = 0;
-        foreach (ref readonly var entry in _order.Entries)
+        // Clearing pixels that an opaque backdrop paints over anyway costs a whole screen of fill.
+        if (!BackdropCoversScreen(toScreen, camera))
         {
+            Rl.ClearBackground(new RlColor(QuadPainter.ToByte(background.R), QuadPainter.ToByte(background.G), QuadPainter.ToByte(background.B), (byte)255));
+            _painter.CountClear();
+        }
+        var drawn = 0;
+        var entries = _order.Entries;
+        for (var index = 0; index < entries.Length; index++)
+        {
+            ref readonly var entry = ref entries[index];
             if (entry.GroupAlpha <= 0f) continue;
-            var components = entry.Object.Components;
-            for (var i = 0; i < components.Count; i++)
+            if (entry.Object.GetComponent<CachedLayer>() is { Enabled: true } cached)
             {
-                var component = components[i];
-                if (!component.Enabled || component.IsDestroyed) continue;
-                switch (component)
-                {
-                    case Image image:
-                        DrawImage(image, entry.World * toScreen, entry.GroupAlpha);
-                        drawn++;
-                        break;
-                    case TextLabel text:
-                        DrawText(text, entry.World * toScreen, entry.GroupAlpha);
-                        drawn++;
-                        break;
-                    case ParticleSystem system:
-                        _particles.Draw(system, entry.World, toScreen, entry.GroupAlpha);
-                        drawn++;
-                        break;
-                }
+                var end = SubtreeEnd(entries, index);
+                drawn += _layers.Draw(this, cached, entries[index..end], host, toScreen);
+                index = end - 1;
+                continue;
             }
+            drawn += DrawEntry(entry, toScreen);
         }
         LastDrawCount = drawn;
         _painter.End();
+        var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
+        LastOverdraw = screen > 0 ? (float)(_painter.CoveredPixels / screen) : 0f;
+        if (s_trace && ++_frames % 240 == 0) PrintTrace(camera);
+        _traced.Clear();
         _textures.Sweep();
+        _labels.Sweep();
+    }
+
+    /// <summary>Draws one entry's images, texts and particles; how many were drawn. Inside a cached
+    /// layer's texture, labels are drawn directly (their own cache draws into a texture too).</summary>
+    internal int DrawEntry(in DrawEntry entry, in Matrix3x2 toScreen, bool inLayer = false)
+    {
+        var drawn = 0;
+        var before = _painter.CoveredPixels;
+        var components = entry.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed) continue;
+            switch (component)
+            {
+                case Image image:
+                    DrawImage(image, entry.World * toScreen, entry.GroupAlpha);
+                    drawn++;
+                    break;
+                case TextLabel text:
+                    DrawText(text, entry.World * toScreen, entry.GroupAlpha, cacheable: !inLayer);
+                    drawn++;
+                    break;
+                case ParticleSystem system:
+                    _particles.Draw(system, entry.World, toScreen, entry.GroupAlpha);
+                    drawn++;
+                    break;
+            }
+        }
+        if (s_trace && _painter.CoveredPixels > before) _traced.Add((PathOf(entry.Object), _painter.CoveredPixels - before));
+        return drawn;
+    }
+
+    private void PrintTrace(Camera camera)
+    {
+        var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overdraw: {LastOverdraw:0.00} screens; the most:"));
+        foreach (var (path, pixels) in _traced.OrderByDescending(t => t.Pixels).Take(12))
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {pixels / screen:0.000} {path}"));
+    }
+
+    private static string PathOf(SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
+    /// <summary>The index just past the entries of <paramref name="start"/>'s subtree, which follow it.</summary>
+    private static int SubtreeEnd(ReadOnlySpan<DrawEntry> entries, int start)
+    {
+        var root = entries[start].Object;
+        var end = start + 1;
+        while (end < entries.Length && entries[end].Object.IsChildOf(root)) end++;
+        return end;
+    }
+
+    /// <summary>Whether the first thing drawn is an opaque, upright picture over the whole screen.</summary>
+    private bool BackdropCoversScreen(in Matrix3x2 toScreen, Camera camera)
+    {
+        foreach (ref readonly var entry in _order.Entries)
+        {
+            if (entry.GroupAlpha <= 0f) continue;
+            var first = FirstDrawn(entry.Object);
+            if (first == null) continue;
+            if (first is not Image { Sprite: { IsOpaque: true }, Type: ImageType.Simple, PreserveAspect: false } image
+                || image.Color.A < 1f || entry.GroupAlpha < 1f) return false;
+            var m = entry.World * toScreen;
+            if (m.M12 != 0f || m.M21 != 0f) return false;
+            var (min, size) = image.SceneObject.LocalRect;
+            var a = Vector2.Transform(min, m);
+            var b = Vector2.Transform(min + size, m);
+            return MathF.Min(a.X, b.X) <= 0.5f && MathF.Min(a.Y, b.Y) <= 0.5f
+                && MathF.Max(a.X, b.X) >= camera.ScreenWidth - 0.5f && MathF.Max(a.Y, b.Y) >= camera.ScreenHeight - 0.5f;
+        }
+        return false;
+    }
+
+    private static Component? FirstDrawn(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Image or TextLabel or ParticleSystem && components[i].Enabled && !components[i].IsDestroyed)
+                return components[i];
+        return null;
+    }
+
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _layers.Dispose();
     }
 
     /// <summary>World units (origin at the centre, y up) to screen pixels (origin top-left, y down).</summary>
@@ -127,7 +225,7 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha)
+    private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha, bool cacheable)
     {
         // The characters, not Value: a number shown through SetNumber is never made a string to be drawn.
         var chars = text.Chars;
@@ -143,12 +241,29 @@ internal sealed class SceneRenderer
         layout.Update(chars, text.ContentVersion, settings, face, face.Builds);
 
         var effect = new DrawEffect(text.GreyFactor, text.GlowFactor);
+        // A shadow falls down and right by a small part of the size the text ended up at.
+        var shadowOffset = new Vector2(1, -1) * MathF.Max(1f, layout.FontSize * 0.06f);
+        var outlined = text.OutlineColor.A > 0 && text.OutlineWidth > 0;
+        var shadowed = text.ShadowColor.A > 0;
+        if ((outlined || shadowed) && cacheable && LabelCache.CanCache(toScreen)
+            && _textPainter.MeasureInk(face, layout, outlined ? text.OutlineWidth : 0, shadowed ? shadowOffset : Vector2.Zero) is { } ink)
+        {
+            // Drawn at full strength into the label's texture, faded as a whole when shown.
+            var look = new LabelCache.Look(text.ContentVersion, face.Builds, layout.FontSize, ink, text.Color.WithAlpha(1f),
+                text.OutlineColor, text.OutlineWidth, text.ShadowColor, shadowOffset, toScreen.M11, toScreen.M22);
+            if (_labels.BeginRedraw(text, look, toScreen, out var intoTexture))
+            {
+                _textPainter.Draw(_painter, face, layout, intoTexture, look.Color, DrawEffect.None,
+                    text.OutlineColor, text.OutlineWidth, text.ShadowColor, shadowOffset);
+                LabelCache.EndRedraw();
+            }
+            _labels.Show(_painter, text, look, toScreen, alpha, effect);
+            return;
+        }
         var outline = text.OutlineColor;
         outline = outline.WithAlpha(outline.A * alpha);
         var shadow = text.ShadowColor;
         shadow = shadow.WithAlpha(shadow.A * alpha);
-        // A shadow falls down and right by a small part of the size the text ended up at.
-        var shadowOffset = new Vector2(1, -1) * MathF.Max(1f, layout.FontSize * 0.06f);
         _textPainter.Draw(_painter, face, layout, toScreen, text.Color.WithAlpha(alpha), effect,
             outline, text.OutlineWidth, shadow, shadowOffset);
     }

@@ -13,6 +13,7 @@ internal sealed class FrameClock
     private long _drawBytesStart;
     private long _bytes;
     private long _drawBytes;
+    private float _overdraw;
     private long _frame = -1;
 
     /// <summary>Starts frame <paramref name="frame"/> and gives the timing of the one before, if any.</summary>
@@ -20,7 +21,7 @@ internal sealed class FrameClock
     {
         var now = Stopwatch.GetTimestamp();
         FrameTiming? previous = _frame >= 0 && _drawEnd != 0
-            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now), _drawBytes)
+            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now), _drawBytes, _overdraw)
             : null;
         _frame = frame;
         _frameStart = now;
@@ -41,9 +42,10 @@ internal sealed class FrameClock
         _bytes = _drawBytesStart - _updateBytesStart;
     }
 
-    public void EndDraw()
+    public void EndDraw(float overdraw)
     {
         _drawEnd = Stopwatch.GetTimestamp();
+        _overdraw = overdraw;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - _drawBytesStart;
     }
 

@@ -53,6 +53,17 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
         return face;
     }
 
+    /// <summary>A face whose first atlas was rasterised ahead, on another thread; only the texture is
+    /// made here, on the render thread.</summary>
+    public static FontFace FromRasterised(string name, byte[] data, string fileType, Logger log, FontAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        var face = new FontFace(name, data, fileType, atlas.BaseSize, log);
+        foreach (var cp in atlas.Codepoints) face._codepoints.Add(cp);
+        face.Apply(atlas);
+        return face;
+    }
+
     public static FontFace BuiltIn(Logger log)
     {
         var face = new FontFace("raylib", null, "", 10, log) { _font = Rl.GetFontDefault() };
@@ -95,10 +106,11 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
         return glyph.Advance;
     }
 
-    private unsafe void Build()
+    private void Build() => Apply(FontAtlas.Rasterise(_data!, _fileType, _baseSize, [.. _codepoints]));
+
+    private void Apply(FontAtlas atlas)
     {
-        var codepoints = _codepoints.ToArray();
-        var font = Rl.LoadFontFromMemory(_fileType, _data!, _baseSize, codepoints, codepoints.Length);
+        var font = atlas.ToFont();
         if (font.GlyphCount <= 0 || font.Texture.Id == 0)
         {
             _log.Warn("Fonts", $"{Name} could not be loaded at {_baseSize} px");
@@ -118,8 +130,8 @@ internal sealed class FontFace : IDisposable, IGlyphMetrics
         _font = font;
         _owned = true;
         Builds++;
-        // Large glyphs drawn small stay crisp with mipmaps and trilinear filtering.
-        Rl.GenTextureMipmaps(ref _font.Texture);
+        // Large glyphs drawn small stay crisp with mipmaps (made with the atlas) and trilinear filtering.
+        if (_font.Texture.Mipmaps <= 1) Rl.GenTextureMipmaps(ref _font.Texture);
         Rl.SetTextureFilter(_font.Texture, _font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         ReadGlyphs();
     }

@@ -11,7 +11,11 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontLocator _locator;
     private readonly Logger _log;
     private readonly Dictionary<(bool Bold, bool Korean), FontFace> _faces = [];
+    private readonly Dictionary<(bool Bold, bool Korean), Task<Located?>> _warming = [];
     private FontFace? _builtIn;
+
+    // A face found, read and rasterised ahead, waiting for its texture.
+    private sealed record Located(FontFile File, byte[] Data, string Type, FontAtlas Atlas);
 
     public FontLibrary(Logger log, FontLocator? locator = null)
     {
@@ -40,6 +44,29 @@ internal sealed class FontLibrary : IDisposable
         if (cjk.Length > 0) Face(bold, true).Ensure(cjk.ToString());
     }
 
+    /// <summary>Starts finding, reading and rasterising a face on another thread (asking fontconfig
+    /// alone can take a tenth of a second), so its first use only makes the texture. Call before the
+    /// face is first needed, for example while the window opens.</summary>
+    public void WarmUp(bool bold, bool korean)
+    {
+        if (_faces.ContainsKey((bold, korean)) || _warming.ContainsKey((bold, korean))) return;
+        _warming[(bold, korean)] = Task.Run(() =>
+        {
+            var file = korean ? _locator.FindKorean(bold) : _locator.FindLatin(bold);
+            if (file == null) return null;
+            try
+            {
+                var (data, type) = SfntFace.Extract(File.ReadAllBytes(file.Path), file.Index);
+                return new Located(file, data, type, FontAtlas.Rasterise(data, type, FontFace.DefaultBaseSize, [.. FontFace.StartingSet()]));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                // Loading it on first use says what went wrong.
+                return null;
+            }
+        });
+    }
+
     internal static bool IsBold(string fontName) => !fontName.Contains("regular", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Hangul syllables and jamo, CJK punctuation, kana and ideographs.</summary>
@@ -65,8 +92,14 @@ internal sealed class FontLibrary : IDisposable
 
     private FontFace Load(bool bold, bool korean)
     {
-        var file = korean ? _locator.FindKorean(bold) : _locator.FindLatin(bold);
         var name = $"{(bold ? "bold" : "regular")} {(korean ? "Korean" : "Latin")}";
+        if (_warming.Remove((bold, korean), out var warming) && warming.Result is { } ready)
+        {
+            var warmed = FontFace.FromRasterised($"{ready.File.Family} ({name})", ready.Data, ready.Type, _log, ready.Atlas);
+            _log.Info("Fonts", $"{name} is {ready.File.Family} from {ready.File.Path}");
+            return warmed;
+        }
+        var file = korean ? _locator.FindKorean(bold) : _locator.FindLatin(bold);
         if (file == null)
         {
             _log.Warn("Fonts", $"no {name} font found through fontconfig; using raylib's built-in font");
@@ -90,6 +123,9 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        foreach (var warming in _warming.Values)
+            if (warming.Wait(TimeSpan.FromSeconds(5)) && warming.Result is { } unused) unused.Atlas.Discard();
+        _warming.Clear();
         foreach (var face in _faces.Values.Distinct()) face.Dispose();
         _faces.Clear();
         _builtIn?.Dispose();

@@ -30,6 +30,29 @@ internal sealed class TextPainter
         painter.Draw(texture, quads, toScreen, color, effect, true);
     }
 
+    /// <summary>The rectangle (in label units) every pixel the label draws falls in, its outline and
+    /// shadow included; none when it draws nothing.</summary>
+    public LocalRect? MeasureInk(FontFace face, TextLayout layout, float outlineWidth, Vector2 shadowOffset)
+    {
+        if (layout.Glyphs.Count == 0) return null;
+        BuildQuads(face, layout);
+        if (_quads.Count == 0) return null;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in _quads)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        var grow = new Vector2(Math.Max(0, outlineWidth));
+        min = Vector2.Min(min - grow, min + shadowOffset - grow);
+        max = Vector2.Max(max + grow, max + shadowOffset + grow);
+        // Whole pixels' worth of margin, so filtering at the edge never cuts a glyph.
+        min -= Vector2.One;
+        max += Vector2.One;
+        return new LocalRect(min, max - min);
+    }
+
     private void BuildQuads(FontFace face, TextLayout layout)
     {
         _quads.Clear();

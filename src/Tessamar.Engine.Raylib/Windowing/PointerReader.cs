@@ -31,8 +31,9 @@ internal sealed class PointerReader : IDisposable
 
         foreach (var press in _changes)
         {
-            // A press elsewhere on the screen is not ours; a release always ends our press.
-            if (press == _down || (press && !Rl.IsCursorOnScreen())) continue;
+            // A press elsewhere on the screen is not ours; a release always ends our press. Right after
+            // the pointer came into the window the window layer may not know it yet, so the server is asked.
+            if (press == _down || (press && !Rl.IsCursorOnScreen() && !PointerInWindow())) continue;
             _down = press;
             earlier.Add((position, press));
         }
@@ -43,6 +44,9 @@ internal sealed class PointerReader : IDisposable
         // A held button keeps the pointer: a drag that strays past the window's edge is not dropped.
         return (position, _down, _down || Rl.IsCursorOnScreen());
     }
+
+    private unsafe bool PointerInWindow() =>
+        _buttons != null && _buttons.PointerInside((nuint)Rl.GetWindowHandle(), Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
     public void Dispose() => _buttons?.Dispose();
 }

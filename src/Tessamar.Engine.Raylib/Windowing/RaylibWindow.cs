@@ -21,6 +21,7 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool IsFocused => Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
 
+    /// <summary>Opens the window at its size, still hidden: <see cref="Show"/> shows it.</summary>
     public void Open()
     {
         _display = DisplayProbe.TryOpen(out var problem, out var needed);
@@ -54,11 +55,14 @@ internal sealed class RaylibWindow : IDisposable
                 (int)origin.Y + Math.Max(0, (monitorHeight - size.Height) / 2));
         }
         Rl.SetWindowMinSize(120, 160);
-        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        var fullscreen = _options.Fullscreen || remembered is { Fullscreen: true };
+        if (fullscreen) ToggleFullscreen();
+        // Frames drawn before the new size is taken in would come out at the provisional size, a small
+        // patch in a black window.
+        if (size != provisional || fullscreen) SettleSize();
         // Escape is the game's back key, not a quit key.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFrameRate);
-        if (_options.Fullscreen || remembered is { Fullscreen: true }) ToggleFullscreen();
     }
 
     /// <summary>Where the window is, or was before it went fullscreen.</summary>
@@ -94,6 +98,20 @@ internal sealed class RaylibWindow : IDisposable
         }
         return false;
     }
+
+    /// <summary>Takes the new size in: the GL driver sizes its buffers anew only when a frame is
+    /// presented, so one blank frame goes to the hidden window before the first real one.</summary>
+    private void SettleSize()
+    {
+        Rl.PollInputEvents();
+        Rl.BeginDrawing();
+        var c = _options.BackgroundColor;
+        Rl.ClearBackground(new RlColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255));
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Shows the window, which <see cref="Open"/> leaves hidden so that nothing half-made is seen.</summary>
+    public void Show() => Rl.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>Borderless fullscreen on the window's monitor, so the video mode never changes.</summary>
     public void ToggleFullscreen()

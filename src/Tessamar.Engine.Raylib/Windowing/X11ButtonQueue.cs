@@ -97,6 +97,16 @@ internal sealed partial class X11ButtonQueue : IDisposable
         }
     }
 
+    /// <summary>Whether the pointer is inside the window <paramref name="window"/> (an X window id) of
+    /// the given size right now, asked of the server rather than read from the window layer, which
+    /// only hears that the pointer entered when it next polls.</summary>
+    public bool PointerInside(nuint window, int width, int height)
+    {
+        if (window == 0) return false;
+        if (XQueryPointer(_display, window, out _, out _, out _, out _, out var x, out var y, out _) == 0) return false;
+        return x >= 0 && y >= 0 && x < width && y < height;
+    }
+
     public void Dispose()
     {
         XCloseDisplay(_display);
@@ -137,6 +147,10 @@ internal sealed partial class X11ButtonQueue : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [LibraryImport(Xi)]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);

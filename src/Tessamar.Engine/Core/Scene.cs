@@ -4,7 +4,8 @@ namespace Tessamar.Engine.Core;
 
 /// <summary>
 /// The loaded scene: a root object whose subtree is live, and the list of components that get
-/// per-frame calls. Components join the list when first enabled and leave it once destroyed.
+/// per-frame calls. Components join the list when enabled on a live object and leave it when
+/// disabled, made inactive or destroyed, so hidden pooled objects cost nothing a frame.
 /// </summary>
 public sealed class Scene
 {
@@ -86,8 +87,12 @@ public sealed class Scene
             if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
     }
 
-    /// <summary>Drops destroyed components and takes a snapshot to iterate, so callbacks may add and
-    /// remove objects while the frame runs.</summary>
+    /// <summary>Components in the per-frame list.</summary>
+    internal int FrameListCount => _components.Count;
+
+    /// <summary>Drops components that are destroyed or no longer live and enabled (they join again
+    /// when enabled) and takes a snapshot to iterate, so callbacks may add and remove objects while
+    /// the frame runs.</summary>
     private void CopyLive()
     {
         _frameBuffer.Clear();
@@ -95,7 +100,7 @@ public sealed class Scene
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.IsDestroyed) { c.Registered = false; continue; }
+            if (!c.IsActiveAndEnabled) { c.Registered = false; continue; }
             _components[write++] = c;
             _frameBuffer.Add(c);
         }

@@ -21,6 +21,14 @@ public sealed class PixelImage
     /// <summary>RGBA bytes, 4 per pixel, row-major from the top-left.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>Whether every pixel's alpha is 255.</summary>
+    public bool IsOpaque()
+    {
+        for (var i = 3; i < Pixels.Length; i += 4)
+            if (Pixels[i] != 255) return false;
+        return true;
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

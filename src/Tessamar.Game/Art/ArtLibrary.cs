@@ -122,12 +122,14 @@ public sealed class ArtLibrary
 
     /// <summary>
     /// Paints every sprite not painted yet, in parallel, the backdrop first since the first
-    /// frame needs it and it takes longest. A sprite asked for meanwhile waits for its painter.
+    /// frame needs it and it takes longest, on at most <paramref name="maxThreads"/> threads (-1: as many
+    /// as there are cores). A sprite asked for meanwhile waits for its painter.
     /// </summary>
-    public void BuildAll()
+    public void BuildAll(int maxThreads = -1)
     {
         var order = _names.Where(n => n == ArtNames.Background).Concat(_names.Where(n => n != ArtNames.Background));
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), n => _ = _sprites[n].Value);
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = maxThreads }, n => _ = _sprites[n].Value);
     }
 
     private static Sprite Paint(string name, Func<float, ArtPiece> recipe, float scale)

@@ -7,28 +7,43 @@ namespace Tessamar.Game.Frame;
 /// <summary>
 /// Paints the art and synthesises the sounds on worker threads while the first frames are drawn,
 /// then hands the sounds to the audio manager on the main thread. A sprite asked for before its turn
-/// is simply painted on the spot; nothing is made twice.
+/// is simply painted on the spot; nothing is made twice. The workers start with the first frame
+/// unless told to start at once, so the window's first picture is not kept waiting for them.
 /// </summary>
 public sealed class AssetWarmUp : Singleton<AssetWarmUp>
 {
     private Task? _art;
     private Task? _sound;
+    private ArtLibrary? _library;
     private SoundLibrary? _sounds;
 
     public bool SoundsHandedOver { get; private set; }
 
-    public void Begin(ArtLibrary art, SoundLibrary sounds)
+    /// <summary>Every sprite is painted (or painting failed, and what is missing is painted when asked for).</summary>
+    public bool ArtPainted => _art is { IsCompleted: true };
+
+    public void Begin(ArtLibrary art, SoundLibrary sounds, bool startNow = true)
     {
+        _library = art;
         _sounds = sounds;
+        // Painted for the window as it opens (the size asked for, when one was), before the first
+        // sprite is, so start-up paints every sprite once.
+        art.Scale = ArtScaleWatcher.ScaleFor(Host.Camera.ScreenWidth, Host.Camera.ScreenHeight);
+        GameLog.Info($"Large sprites painted at {art.Scale}x for {Host.Camera.ScreenWidth}x{Host.Camera.ScreenHeight}");
+        if (startNow) StartWorkers();
+    }
+
+    private void StartWorkers()
+    {
+        if (_art != null || _library is not { } art || _sounds is not { } sounds) return;
         var host = Host;
-        // Painted for the window as it opens, so start-up paints every sprite once.
-        art.Scale = ArtScaleWatcher.ScaleFor(host.Camera.ScreenWidth, host.Camera.ScreenHeight);
-        GameLog.Info($"Large sprites painted at {art.Scale}x for {host.Camera.ScreenWidth}x{host.Camera.ScreenHeight}");
+        // A few cores stay free for the frames being drawn meanwhile (a software renderer draws on them).
+        var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
         _art = Task.Run(() =>
         {
-            art.BuildAll();
+            art.BuildAll(painters);
             host.PreloadSprites(art.Names.Select(art.Get));
         });
         _sound = Task.Run(sounds.WarmUp);
@@ -36,6 +51,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
 
     protected override void Update()
     {
+        StartWorkers();
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
         // Nothing left to do each frame.
@@ -55,9 +71,11 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         }
     }
 
-    /// <summary>Waits for the workers (tests and benchmarks use this to start from a warm state).</summary>
+    /// <summary>Starts the workers if they are waiting for the first frame, and waits for them (tests
+    /// and benchmarks use this to start from a warm state, the same on every run).</summary>
     public void WaitUntilDone()
     {
+        StartWorkers();
         _art?.Wait();
         _sound?.Wait();
     }

@@ -34,6 +34,11 @@ public static class Backdrop
 
         foreach (var c in layers.Background.Children)
             if (c.GetComponent<Image>() is { } image) image.RaycastTarget = false;
+        // The water never changes and the rays sway slowly: drawn into one texture ten times a second,
+        // the backdrop costs one screen of fill a frame rather than two.
+        layers.Background.AddComponent(new CachedLayer { RefreshRate = 10f });
+        // The first frame shows these: they are made ready for drawing here, on the loading side.
+        layers.Canvas.Scene?.Host.PreloadSprites([art.Get(ArtNames.Background), art.Get(ArtNames.LightRays), art.Get(ArtNames.BubbleMedium)]);
     }
 
     /// <summary>The slow background bubbles: rising from below the bottom edge across the whole width.</summary>

@@ -39,11 +39,17 @@ public sealed partial class PoolManager : Singleton<PoolManager>
         dailyLevelScriptable ??= Content.Daily.DailyLevels.Load();
         transformPool = Host.Scene.Create("Pool", SceneObject);
         transformPool.SetActive(false);
-        if (!initialized)
-        {
-            poolObject?.Initialize(this);
-            initialized = true;
-        }
+        if (poolObject != null) InitializePools();
+    }
+
+    /// <summary>Builds the pools of <see cref="poolObject"/>, once per game. The list may come after the
+    /// manager woke (the start-up hands it over once the first frame is shown, so that frame need not
+    /// wait for the pools).</summary>
+    public void InitializePools()
+    {
+        if (initialized || poolObject == null) return;
+        poolObject.Initialize(this);
+        initialized = true;
     }
 
     /// <summary>Registers <paramref name="objToPool"/> and makes its first copies. False for no

@@ -90,6 +90,12 @@ public static class StartupRouter
             HideIntro();
             stack.ActivateTutorialPlay();
         }
+        else if (Is(open, Fish.NewFishPreview.Mode))
+        {
+            HideIntro();
+            stack.Activate10x10GamePlay(true);
+            Fish.NewFishPreview.Attach(stack.SceneObject);
+        }
         else if (Is(open, OpenLevelUp))
         {
             HideIntro();

@@ -36,6 +36,10 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
     public void Load(Host host)
     {
         var art = Art;
+        // Asked for a screen, the first frame is that screen, so everything is built now. Otherwise the
+        // first frame is the whole intro (water, rays, bubbles and the title), shown as soon as the
+        // window is, and the rest is built while the intro's own second runs.
+        var atOnce = host.Options.Arguments.ContainsKey(StartupRouter.OpenArgument);
 
         var managers = new SceneObject("Managers");
         // Built inactive so every field is set before the managers wake up.
@@ -43,14 +47,9 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         host.Scene.Add(managers);
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
-        managers.AddComponent<AssetWarmUp>().Begin(art, Sounds);
+        managers.AddComponent<AssetWarmUp>().Begin(art, Sounds, startNow: atOnce);
         managers.AddComponent<ArtScaleWatcher>().art = art;
-        var pools = new ObjectPoolList();
-        Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
-        BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
         var poolManager = managers.AddComponent<PoolManager>();
-        poolManager.poolObject = pools;
-        poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
         managers.AddComponent<GameDataManager>();
         managers.AddComponent<Statistics.StatisticsManager>();
         managers.AddComponent<LocalizationManager>();
@@ -82,32 +81,51 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
-        MenuScreens.Build(layers.Screens, layers.Popups);
-        Daily.Screen.DailyScreens.Build(layers.Popups);
         // Over everything, so it catches presses while a screen change must not be interrupted.
         var blocker = new SceneObject("PreventInput");
         blocker.SetParent(layers.Canvas);
         blocker.StretchToParent();
         blocker.AddComponent<PreventInputManager>();
 
-        // Start-up chain: the notification permission first, then the ad network; once it has
-        // started, the analytics services and the intro go on (the facade runs those steps).
-        var ads = Services.Ads.MaxManager.GetOrCreate(layers.Canvas);
-        NotificationManager.OnPermissionAnswered += () => ads?.InitializeNetwork();
-        notifications.StartCoroutine(notifications.Co_Init());
-        // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
-        Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
-        // The reward offer waits hidden for a level-up, a new best or a new fish.
-        if (StackManager.Instance is { } stack) stack.reward = Items.Level.RewardWindow.Create(layers.Popups).SceneObject;
-        if (host.Options.Arguments.TryGetValue("open", out var open)
-            && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
-            intro.SceneObject.SetActive(false);
-        else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
-            HomePanel.Open(open.Length > 5 ? open[5..] : null);
-        else if (open == OpenModes.OpenShop)
-            HomePanel.Open(ScreenNames.Shop);
+        var build = managers.AddComponent<DeferredBuild>();
+        // The pools and the menus are made of many sprites: they wait for the painters.
+        build.Add(() =>
+        {
+            var pools = new ObjectPoolList();
+            Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
+            BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
+            poolManager.poolObject = pools;
+            poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
+            poolManager.InitializePools();
+        }, needsArt: true);
+        build.Add(() =>
+        {
+            MenuScreens.Build(layers.Screens, layers.Popups);
+            Daily.Screen.DailyScreens.Build(layers.Popups);
+        }, needsArt: true);
+        build.Add(() =>
+        {
+            // Start-up chain: the notification permission first, then the ad network; once it has
+            // started, the analytics services and the intro go on (the facade runs those steps). It
+            // starts once the home screen exists, since its end is what lets the intro open it.
+            var ads = Services.Ads.MaxManager.GetOrCreate(layers.Canvas);
+            NotificationManager.OnPermissionAnswered += () => ads?.InitializeNetwork();
+            notifications.StartCoroutine(notifications.Co_Init());
+            // The 8 × 8 notice waits hidden over the screens for the score that unlocks it.
+            Items.Notices.Mode8x8NoticeWindow.Create(layers.Popups);
+            // The reward offer waits hidden for a level-up, a new best or a new fish.
+            if (StackManager.Instance is { } stack) stack.reward = Items.Level.RewardWindow.Create(layers.Popups).SceneObject;
+            if (host.Options.Arguments.TryGetValue("open", out var open)
+                && Items.GameOver.GameOverPreview.TryOpen(open, layers.Screens, layers.Popups))
+                intro.SceneObject.SetActive(false);
+            else if (host.Options.Arguments.TryGetValue("open", out open) && open.StartsWith("home", StringComparison.Ordinal))
+                HomePanel.Open(open.Length > 5 ? open[5..] : null);
+            else if (open == OpenModes.OpenShop)
+                HomePanel.Open(ScreenNames.Shop);
 
-        StartupRouter.Route(host);
+            StartupRouter.Route(host);
+        });
+        if (atOnce) build.RunAll();
     }
 
     private static SceneLayers BuildCanvas(Host host)

@@ -95,7 +95,7 @@ public partial class BlockShapeSpawner
         info.Recycle();
         shapeContainer.Shape_Info = changed;
         shapeContainer.Rot_Count = rotCount;
-        TraceSlot(shapeContainer);
+        TraceSlot(shapeContainer, turned: true);
         CheckOnBoardShapeStatus();
     }
 
@@ -142,7 +142,7 @@ public partial class BlockShapeSpawner
         dealt.prevID = -1;
         info.Recycle();
         shapeContainer.Shape_Info = dealt;
-        TraceSlot(shapeContainer);
+        TraceSlot(shapeContainer, turned: true);
     }
 
     internal static Engine.Core.SceneObject PutTurnedShape(ShapeContainer shapeContainer, ShapeInfo shape, Vector3 scale, float rotation)

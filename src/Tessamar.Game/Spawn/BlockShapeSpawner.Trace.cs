@@ -8,7 +8,7 @@ namespace Tessamar.Game.Spawn;
 /// <summary>
 /// The play trace of the offered shapes (with "--trace-play"): every deal of three ("Dealt shapes:
 /// 7 [0,0 0,1] | …", also after the undo item) and every change of one slot ("Slot 1 holds 12 [0,0
-/// 1,0]" after a turn or a single shape handed out), so a game can be followed or replayed from its log.
+/// 1,0]" for a single shape handed out, "Turned shape in slot 1: 13 [0,0 0,1]" after a turn), so a game can be followed or replayed from its log.
 /// </summary>
 public partial class BlockShapeSpawner
 {
@@ -35,11 +35,14 @@ public partial class BlockShapeSpawner
         GameLog.Info(text.ToString());
     }
 
-    /// <summary>Logs what one slot holds after it changed outside a deal.</summary>
-    public void TraceSlot(ShapeContainer slot)
+    /// <summary>Logs what one slot holds after it changed outside a deal: "Slot 1 holds …" for a
+    /// shape handed out, "Turned shape in slot 1: …" after a turn.</summary>
+    public void TraceSlot(ShapeContainer slot, bool turned = false)
     {
         if (!GameLog.TracingPlay) return;
-        var text = new StringBuilder("Slot ").Append(SlotName(slot)).Append(" holds ");
+        var text = turned
+            ? new StringBuilder("Turned shape in slot ").Append(SlotName(slot)).Append(": ")
+            : new StringBuilder("Slot ").Append(SlotName(slot)).Append(" holds ");
         AppendShape(text, slot.shapeinfo);
         GameLog.Info(text.ToString());
     }

@@ -31,6 +31,8 @@ public sealed partial class TutorialPlay
             return;
         }
         nCurrStep++;
+        // One line per step: the window tests follow the tutorial by it.
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Tutorial step {nCurrStep}"));
         SetUpBoard(StepRows(nCurrStep));
         if (nCurrStep == 3) tutorialRotationButton?.SceneObject.SetActive(true);
         if (stepText != null)
@@ -133,6 +135,7 @@ public sealed partial class TutorialPlay
         activeShape?.Recycle();
         activeShape = null;
         if (tutorialShapeContainer != null) tutorialShapeContainer.shapeinfo = null;
+        GameLog.Info("Tutorial done");
         Host.Store.SetInt(MyDefine.PPKEY_IS_TUTORIAL_DONE, 1);
         Host.Store.Save();
         var stack = StackManager.Instance;

@@ -27,6 +27,14 @@ internal static class BenchReport
         Line($"frame: {Spread(s.Frame, n, s.Phases, null)}");
         Line($"update bytes allocated: {Allocations(s.Bytes, n)}");
         Line($"draw bytes allocated: {Allocations(s.DrawBytes, n)}");
+        double covered = 0, mostCovered = 0;
+        for (var i = 0; i < n; i++)
+        {
+            covered += s.Overdraw[i];
+            mostCovered = Math.Max(mostCovered, s.Overdraw[i]);
+        }
+        Line($"overdraw: {(n == 0 ? 0 : covered / n):0.00} screens per frame, most {mostCovered:0.00}");
+        Line($"peak memory: {StartupFigures.PeakResidentMiB():0.0} MiB resident");
         var dropped = 0;
         for (var i = 0; i < n; i++)
             if (s.Frame[i] > FrameBudgetMs) dropped++;

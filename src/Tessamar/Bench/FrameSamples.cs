@@ -11,6 +11,7 @@ internal sealed class FrameSamples(int capacity)
     public double[] Frame { get; } = new double[capacity];
     public long[] Bytes { get; } = new long[capacity];
     public long[] DrawBytes { get; } = new long[capacity];
+    public float[] Overdraw { get; } = new float[capacity];
     public FramePhase[] Phases { get; } = new FramePhase[capacity];
 
     public int Count { get; private set; }
@@ -25,6 +26,7 @@ internal sealed class FrameSamples(int capacity)
         Frame[Count] = timing.FrameMs;
         Bytes[Count] = timing.UpdateBytes;
         DrawBytes[Count] = timing.DrawBytes;
+        Overdraw[Count] = timing.Overdraw;
         Phases[Count] = phase;
         Count++;
     }

@@ -37,6 +37,38 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Hidden_and_disabled_components_leave_the_per_frame_list_and_come_back_once_shown()
+    {
+        var before = _host.Scene.FrameListCount;
+        var pooled = new List<Recorder>();
+        for (var i = 0; i < 50; i++) pooled.Add(_host.Scene.Create($"p{i}").AddComponent<Recorder>());
+        _host.Step();
+        Assert.Equal(before + 50, _host.Scene.FrameListCount);
+
+        // A pool hides its free copies; a disabled component is as good as gone.
+        foreach (var r in pooled.Skip(1)) r.SceneObject.SetActive(false);
+        pooled[0].Enabled = false;
+        _host.Step();
+        Assert.Equal(before, _host.Scene.FrameListCount);
+
+        // Hidden and shown again many times, a copy still gets one update a frame and starts once.
+        var again = pooled[1];
+        for (var i = 0; i < 3; i++)
+        {
+            again.SceneObject.SetActive(true);
+            _host.Step();
+            again.SceneObject.SetActive(false);
+            _host.Step();
+        }
+        Assert.Equal(1, again.Log.Count(e => e == "Start"));
+        Assert.Equal(4, again.Log.Count(e => e == "Update"));
+        Assert.Equal(before, _host.Scene.FrameListCount);
+        pooled[0].Enabled = true;
+        _host.Step();
+        Assert.Equal(before + 1, _host.Scene.FrameListCount);
+    }
+
+    [Fact]
     public void Object_created_inactive_awakes_only_when_first_activated_and_detached_objects_wait_for_the_scene()
     {
         var detached = new SceneObject("d");

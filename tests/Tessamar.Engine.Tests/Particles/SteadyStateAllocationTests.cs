@@ -24,7 +24,7 @@ public sealed class SteadyStateAllocationTests
         var fx = host.Scene.Create("fx").AddComponent(new ParticleSystem
         {
             RateOverTime = 120, StartLifetime = new FloatRange(0.5f, 1f), MaxParticles = 200, Spread = 360,
-            Gravity = new Vector2(0, -1), SimulationSpace = SimulationSpace.World, EndColorFactor = Graphics.Color.Clear,
+            Gravity = new Vector2(0, -1), SimulationSpace = SimulationSpace.World, EndColorFactor = Tessamar.Engine.Graphics.Color.Clear,
             Bursts = { new ParticleBurst(0.2f, 10) },
         });
         var hits = new List<BoxCollider2D>(8);

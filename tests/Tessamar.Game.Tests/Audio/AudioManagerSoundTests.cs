@@ -69,6 +69,31 @@ public sealed class AudioManagerSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_sweeps_cell_sounds_climb_the_ladder_step_by_step_and_a_new_sweep_starts_at_its_foot()
+    {
+        var host = Host();
+        var manager = host.AddManager("block_destroy");
+        float[] Sweep(int steps)
+        {
+            host.Audio.Clear();
+            for (var i = 0; i < steps; i++)
+            {
+                manager.PlaySound("block_destroy");
+                manager.PlaySound("block_destroy");
+                host.Host.Advance(0.05);
+            }
+            return [.. host.Audio.Effects.Select(e => e.Pitch)];
+        }
+
+        var first = Sweep(12);
+        var ladder = EffectsPlayer.SweepLadder.Select(st => MathF.Pow(2f, st / 12f)).ToArray();
+        // Two cells a step are one play; past the ladder's top the sweep stays there.
+        Assert.Equal([.. ladder, ladder[^1], ladder[^1]], first, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        host.Host.Advance(0.5);
+        Assert.Equal(ladder[..3], Sweep(3), (a, b) => MathF.Abs(a - b) < 1e-5f);
+    }
+
+    [Fact]
     public void A_duplicate_name_in_the_sound_list_keeps_the_first_clip()
     {
         var host = Host();

@@ -16,6 +16,8 @@ public sealed partial class ClassicPlayTests
     {
         private readonly GameRun _run;
         private readonly string _window;
+
+        public string WindowId => _window;
         private Vector2 _cell00;
         private float _step;
         private readonly List<Vector2> _slots = [];

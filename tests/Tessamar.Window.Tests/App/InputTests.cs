@@ -31,7 +31,7 @@ public sealed class InputTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     [WindowFact(needsXdotool: true)]
     public void Every_quick_click_counts_even_right_after_a_move()
     {
-        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", Window, "--quit-after", "8"]);
+        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", Window, "--quit-after", "12"]);
         var id = run.WaitForWindow();
         Thread.Sleep(800);
         // xdotool's click lets go 12 ms after it presses: both usually land within one frame.
@@ -46,12 +46,16 @@ public sealed class InputTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         run.Xdotool("mousemove", "--window", id, Num(still.X), Num(still.Y));
         Thread.Sleep(300);
         run.Xdotool("click", "--repeat", "3", "--delay", "150", "1");
-        Thread.Sleep(600);
+        // A loaded machine may take a while to draw the frames that see the last clicks.
+        int Clicks() => run.ReadLog().Split('\n').Count(l => l.Contains("[Pattern] click ", StringComparison.Ordinal));
+        var deadline = DateTime.UtcNow.AddSeconds(4);
+        while (Clicks() < 7 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Thread.Sleep(300);
         var log = run.ReadLog();
         run.Xdotool("windowclose", id);
         run.WaitForExit();
 
-        var clicks = log.Split('\n').Count(l => l.Contains("[Pattern] click ", StringComparison.Ordinal));
+        var clicks = Clicks();
         Assert.True(clicks == 7, $"{clicks} of 7 clicks reached the game\n{log}");
     }
 

@@ -10,17 +10,20 @@ public sealed class IntroScreenTests(XvfbDisplay display) : IClassFixture<XvfbDi
     [WindowFact]
     public void The_intro_shows_the_water_the_title_and_rising_bubbles_and_closes_cleanly()
     {
+        // The intro alone holds the screen for its first second; the home screen opens behind it then,
+        // and the bubbles keep rising behind both.
+        var intro = Capture("intro-0.6s", 0.6);
         var early = Capture("intro-1.5s", 1.5);
         var later = Capture("intro-2.5s", 2.5);
 
         // Deep water: blue well above red in the middle of the screen, lighter near the surface.
-        var middle = early.Sample(new Vector2(early.Width / 2f, early.Height * 0.55f));
+        var middle = intro.Sample(new Vector2(intro.Width / 2f, intro.Height * 0.55f));
         Assert.True(middle.Z > middle.X + 60 && middle.Z > middle.Y, $"middle of the water is {middle}");
-        var surface = early.Sample(new Vector2(early.Width * 0.1f, early.Height * 0.03f));
+        var surface = intro.Sample(new Vector2(intro.Width * 0.1f, intro.Height * 0.03f));
         Assert.True(surface.Y + surface.Z > middle.Y + middle.Z, $"surface {surface} is not lighter than {middle}");
 
         // The title's cream letters stand in the top fifth.
-        Assert.True(CountPixels(early, 0, early.Height / 5, p => p.X > 220 && p.Y > 210 && p.Z > 170) > 500,
+        Assert.True(CountPixels(intro, 0, intro.Height / 5, p => p.X > 220 && p.Y > 210 && p.Z > 170) > 500,
             "no title letters near the top");
 
         // Bubbles rise through the lower water, below the light rays: that band changes over time.

@@ -13,13 +13,13 @@ public sealed class KoreanLabelTests(XvfbDisplay display) : IClassFixture<XvfbDi
 {
     private const int Starts = 6;
 
-    // The subtitle, the mode card's title and best-score caption, the play button and the three tabs.
+    // The subtitle, the mode card's title and best-score caption and the three tabs (the play button
+    // breathes, so its label is not still from one start to the next).
     private static readonly (string Name, Vector2 Centre, Vector2 Size)[] s_labels =
     [
         ("subtitle", new(0, 277), new(360, 40)),
         ("mode title", new(20, 190), new(240, 40)),
         ("best caption", new(0, 38), new(160, 30)),
-        ("play", new(40, -247), new(200, 60)),
         ("tab classic", new(-207, -582), new(150, 34)),
         ("tab 8x8", new(0, -582), new(150, 34)),
         ("tab fish", new(207, -582), new(150, 34)),

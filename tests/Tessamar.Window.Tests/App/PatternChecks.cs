@@ -62,7 +62,8 @@ internal static class PatternChecks
         var titleWhite = shot.CountCanvasPixels(new Vector2(0, 500), new Vector2(600, 110), new Vector3(255), 8);
         var titleOutline = shot.CountCanvasPixels(new Vector2(0, 500), new Vector2(600, 110), new Vector3(6, 32, 58), 20);
         var area = 600 * 110 * shot.CanvasScale * shot.CanvasScale;
-        Assert.True(titleWhite > area * 0.05f, $"title has {titleWhite} white pixels of {area}; see {shot.Path}");
+        // The rounded face's strokes are slim: at a small window's size its letters cover about 4 %.
+        Assert.True(titleWhite > area * 0.03f, $"title has {titleWhite} white pixels of {area}; see {shot.Path}");
         Assert.True(titleOutline > area * 0.01f, $"title has {titleOutline} outline pixels of {area}; see {shot.Path}");
         var hangul = shot.CountCanvasPixels(new Vector2(0, 410), new Vector2(600, 64), new Vector3(0x9F, 0xE8, 0xFF), 40);
         Assert.True(hangul > 600 * 64 * shot.CanvasScale * shot.CanvasScale * 0.02f, $"Korean line has {hangul} text pixels; see {shot.Path}");

@@ -33,7 +33,8 @@ public sealed class EffectShaderTests
     [Fact]
     public void Uploaded_pixels_are_premultiplied_by_their_alpha()
     {
-        var result = TextureCache.Premultiply([255, 128, 0, 128, 10, 20, 30, 0, 200, 100, 50, 255]);
+        var result = new byte[12];
+        TexturePixels.Premultiply([255, 128, 0, 128, 10, 20, 30, 0, 200, 100, 50, 255], result);
         Assert.Equal([128, 64, 0, 128, 0, 0, 0, 0, 200, 100, 50, 255], result);
     }
 }

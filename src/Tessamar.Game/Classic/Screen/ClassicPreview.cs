@@ -91,6 +91,13 @@ public sealed class ClassicPreview : Component
         while ((game = GamePlay.Instance) == null || game.Spawner == null || !AllDealt(game)) yield return null;
         if (comboLines >= 0)
         {
+            // The combo's points would open the level gauge's first box and win a fish; a first-use
+            // guide or a fish reveal over the banner is not what this preview shows.
+            if (Persistence.GameDataManager.Instance?.gameData is { } record)
+            {
+                record.isUndoItemLocked = record.isRotationItemLocked = record.isKeepLocked = false;
+                record.gainedFishCount = Persistence.GameDataManager.MAX_GAINED_FISH;
+            }
             yield return ShowCombo(game);
             yield break;
         }
@@ -116,7 +123,10 @@ public sealed class ClassicPreview : Component
         yield return MyDefine.WAIT_SCEOND_50;
         if (game.GetBlock(game.BoardRows / 2, comboColumn) is { } cell) game.posOflastPlacedShape = cell.SceneObject.Position;
         var points = 50 + comboLines * (comboLines + 1) * 50;
-        ScoreManager.Instance?.AddScore(points, true, comboLines, true, false, false);
+        // No experience and a best out of reach: a level-up box, the record banner or a new fish
+        // would cover what this preview is for.
+        if (Persistence.GameDataManager.Instance?.gameData is { } record) record.bestScore = 999_999;
+        ScoreManager.Instance?.AddScore(points, false, comboLines, true, false, false);
         var end = Host.Clock.Time + COMBO_HOLD_AT;
         while (Host.Clock.Time < end) yield return null;
         Host.Tweens.KillAll();

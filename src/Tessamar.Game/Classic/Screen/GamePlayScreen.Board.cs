@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
+using Tessamar.Engine.UI;
 using Tessamar.Game.Art;
 using Tessamar.Game.Board;
 
@@ -13,9 +14,13 @@ public static partial class GamePlayScreen
     private static GameBoardGenerator BuildBoard(SceneObject play, GamePlay game)
     {
         var frame = UiBuild.Child(play, "BoardFrame", BoardCentre, new Vector2(BOARD_PANEL_SIZE, BOARD_PANEL_SIZE));
-        UiBuild.Picture(frame, "Glow", ArtNames.GlowSoft, Vector2.Zero, new Vector2(BOARD_PANEL_SIZE + 120, BOARD_PANEL_SIZE + 120),
+        // The glow and the panel behind the cells never change: drawn once into one picture, which
+        // follows the frame when it shakes.
+        var backing = UiBuild.Child(frame, "Backing", Vector2.Zero, new Vector2(BOARD_PANEL_SIZE, BOARD_PANEL_SIZE));
+        backing.AddComponent(new CachedLayer { RefreshRate = 60f });
+        UiBuild.Picture(backing, "Glow", ArtNames.GlowSoft, Vector2.Zero, new Vector2(BOARD_PANEL_SIZE + 120, BOARD_PANEL_SIZE + 120),
             new Color(0.35f, 0.8f, 1f, 0.18f));
-        UiBuild.Picture(frame, "Panel", ArtNames.BoardPanel, Vector2.Zero, new Vector2(BOARD_PANEL_SIZE, BOARD_PANEL_SIZE), sliced: true);
+        UiBuild.Picture(backing, "Panel", ArtNames.BoardPanel, Vector2.Zero, new Vector2(BOARD_PANEL_SIZE, BOARD_PANEL_SIZE), sliced: true);
 
         var content = UiBuild.Child(frame, "BoardContent");
         var generator = frame.AddComponent(new GameBoardGenerator { BoardContent = content });

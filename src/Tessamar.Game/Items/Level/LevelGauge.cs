@@ -264,6 +264,7 @@ public sealed partial class LevelGauge : Component, IExperienceGauge
         if (record.exp < row.score[nextRewardIndex]) return;
         var index = nextRewardIndex;
         nextRewardIndex++;
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Reward box {index} opened: {row.item[index]}"));
         OpenBox(index, row.item[index], data);
     }
 
@@ -277,6 +278,7 @@ public sealed partial class LevelGauge : Component, IExperienceGauge
         data.SetFishingSettingScore(ScoreManager.Instance?.Score ?? 0);
         InitGauge();
         data.SaveGameData();
+        if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Level up to {record.level}, {record.exp} experience carried"));
         EffectManager.Instance?.PlayLevelup();
     }
 

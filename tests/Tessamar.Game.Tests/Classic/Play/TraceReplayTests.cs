@@ -58,6 +58,7 @@ public sealed partial class TraceReplayTests
 
     private static bool IsTrace(string line) =>
         line.StartsWith("Dealt shapes", StringComparison.Ordinal) || line.StartsWith("Slot ", StringComparison.Ordinal)
+        || line.StartsWith("Turned shape", StringComparison.Ordinal)
         || line.StartsWith("Kept shape", StringComparison.Ordinal) || line.StartsWith("Placed shape", StringComparison.Ordinal);
 
     private static void Replay(PlayFixture f, string line)
@@ -142,7 +143,7 @@ public sealed partial class TraceReplayTests
 
     private static int Num(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^Slot (?<slot>\w+) holds (?<shape>-?\d+.*)$")]
+    [GeneratedRegex(@"^(?:Slot (?<slot>\w+) holds|Turned shape in slot (?<slot>\w+):) (?<shape>-?\d+.*)$")]
     private static partial Regex SlotLine();
 
     [GeneratedRegex(@"^Kept shape -?\d+ from slot (?<slot>\w+)$")]

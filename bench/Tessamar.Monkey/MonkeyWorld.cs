@@ -6,6 +6,8 @@ using Tessamar.Engine.Logging;
 using Tessamar.Game.Art;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Items.GameOver;
+using Tessamar.Game.Persistence;
+using Tessamar.Game.Play;
 using Tessamar.Game.Screens.Settings;
 using Tessamar.Game.Sound;
 
@@ -51,10 +53,11 @@ public sealed class MonkeyWorld : IDisposable
             Arguments = arguments,
         });
         var (art, sounds) = s_assets.Value;
-        // The shared art may have been left at another window's scale by an earlier run; every run
-        // starts from the same pixels, so a seed replays alike whatever ran before it.
+        // The shared art may have been left at another window's scale, or with the shape marks a
+        // player turned on, by an earlier run; every run starts from the same pixels, so a seed replays alike whatever ran before it.
         var startScale = ArtScaleWatcher.ScaleFor(width, height);
         if (art.Scale != startScale || !art.IsAtScale) art.PaintAtScale(startScale).Apply();
+        if (art.ShapeMarks) art.SetShapeMarks(false).Apply();
         Game = new TessamarGame(art, sounds);
         Host.Start(Game);
         // The workers have nothing left to make; waiting keeps the hand-over of the sounds on a fixed frame.
@@ -64,6 +67,8 @@ public sealed class MonkeyWorld : IDisposable
     }
 
     private ArtScaleWatcher? _artScale;
+    private BoardPlay? _board;
+    private GameProgressManager? _progress;
 
     public HeadlessHost Host { get; }
     public TessamarGame Game { get; }
@@ -108,7 +113,21 @@ public sealed class MonkeyWorld : IDisposable
         // the frame it lands in, and so the whole run, the same from one replay to the next.
         _artScale ??= Host.Scene.FindFirst<ArtScaleWatcher>();
         _artScale?.Finish();
+        // The end-of-turn snapshot goes to the store from a writer thread; it is waited for too, so a
+        // save (and what a kill leaves behind) lands in the same frame on every replay.
+        WaitForTurnWrites();
         AfterFrame?.Invoke(this);
+    }
+
+    private void WaitForTurnWrites()
+    {
+        if (BoardPlay.Current != _board)
+        {
+            _board = BoardPlay.Current;
+            _progress = _board is { IsDestroyed: false } b ? b.SceneObject.GetComponent<GameProgressManager>() : null;
+        }
+        if (_progress is { IsDestroyed: false } progress && !progress.WaitForTurnWrites(TimeSpan.FromSeconds(10)))
+            throw new MonkeyViolation(Invariants.NoException.RuleName, "the turn writer did not finish within 10 s");
     }
 
     public void Frames(int count)

@@ -11,32 +11,40 @@ namespace Tessamar.Monkey.Invariants;
 public sealed class RecordReloads : Invariant
 {
     private string? _failure;
+    private int _mainThread;
 
     public override string Name => "the stored record reloads into an equal record after each save";
 
-    public override void Attach(MonkeyWorld world) => world.Store.Saved += OnSaved;
+    public override void Attach(MonkeyWorld world)
+    {
+        _mainThread = Environment.CurrentManagedThreadId;
+        world.Store.Saved += OnSaved;
+    }
 
     public override string? AfterFrame(MonkeyWorld world)
     {
-        var failure = _failure;
-        _failure = null;
+        var failure = Interlocked.Exchange(ref _failure, null);
         return failure;
     }
 
+    // Called under the store's lock, on the main thread or on the game's turn writer. The records the
+    // game holds are the main thread's: they are compared only on a save made there.
     private void OnSaved(CheckedStore store, IReadOnlyList<string> keys)
     {
+        var main = Environment.CurrentManagedThreadId == _mainThread;
         foreach (var key in keys)
         {
-            if (_failure != null) return;
-            _failure = key switch
+            if (Volatile.Read(ref _failure) != null) return;
+            var failure = key switch
             {
-                MyDefine.PPKEY_SAVE_DATA => Check<GameData>(store, key, GameDataManager.Instance?.gameData),
-                MyDefine.PPKEY_DAILY => Check<DailyData>(store, key, GameDataManager.Instance?.dailyData),
+                MyDefine.PPKEY_SAVE_DATA => Check<GameData>(store, key, main ? GameDataManager.Instance?.gameData : null),
+                MyDefine.PPKEY_DAILY => Check<DailyData>(store, key, main ? GameDataManager.Instance?.dailyData : null),
                 MyDefine.PPKEY_PLAY_COUNT => Check<PlayCount>(store, key, null),
                 MyDefine.PPKEY_GAME_CLASSIC or MyDefine.PPKEY_GAME_Tile8x8 or MyDefine.PPKEY_GAME_DAILY =>
                     Check<GameSessionData>(store, key, null),
                 _ => null,
             };
+            if (failure != null) Interlocked.CompareExchange(ref _failure, failure, null);
         }
     }
 

@@ -30,15 +30,17 @@ public sealed partial class ItemBlaster
     /// </summary>
     public Block? GetRandomItemBlock()
     {
+        // Indexed, not foreach: the board's cells come as an interface, whose enumerator would be made
+        // afresh (and allocated) on every call.
         var cells = Board.Cells;
         _candidates.Clear();
-        foreach (var cell in cells)
-            if (cell.isFilled && cell.itemtype == FISH_TYPE.NONE && cell.fishItem == null) _candidates.Add(cell);
+        for (var i = 0; i < cells.Count; i++)
+            if (cells[i] is { isFilled: true, itemtype: FISH_TYPE.NONE, fishItem: null } cell) _candidates.Add(cell);
         if (_candidates.Count == 0)
-            foreach (var cell in cells)
-                if (!cell.isFilled && cell.itemtype == FISH_TYPE.NONE && cell.fishItem == null) _candidates.Add(cell);
+            for (var i = 0; i < cells.Count; i++)
+                if (cells[i] is { isFilled: false, itemtype: FISH_TYPE.NONE, fishItem: null } cell) _candidates.Add(cell);
         if (_candidates.Count == 0)
-            foreach (var cell in cells) _candidates.Add(cell);
+            for (var i = 0; i < cells.Count; i++) _candidates.Add(cells[i]);
         if (_candidates.Count == 0) return null;
         var pick = _candidates[Host.Random.Next(_candidates.Count)];
         _candidates.Clear();

@@ -34,12 +34,15 @@ public sealed class ClassicTable
     /// <summary>Level and experience of the bench player: the top level, far enough from its goal that
     /// the allocation test's measured stretch holds no level-up.</summary>
     public const int BenchLevel = 100;
-    public const int BenchExperience = 11800;
+    public const int BenchExperience = 0;
 
     /// <summary>Sets the store up as a seasoned player's: the first-game help and the 8 × 8
     /// announcement the script's fast scoring reaches are seen, so nothing covers the board while the
     /// script plays, and every lifetime score milestone is already reported, so the measured frames
     /// are play and not one-off milestone reports.</summary>
+    /// <summary>The bench player's best 10 × 10 score, beyond any scripted game.</summary>
+    public const int BenchBestScore = 1_000_000_000;
+
     public static void PrepareStore(ISettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -58,6 +61,10 @@ public sealed class ClassicTable
             isBlock3x3ItemLocked = true,
             level = BenchLevel,
             exp = BenchExperience,
+            // A seasoned player: every fish owned and a best out of reach, so steady play meets no
+            // record or new-fish celebration (each saves the record, which allocates).
+            gainedFishCount = Persistence.GameDataManager.MAX_GAINED_FISH,
+            bestScore = BenchBestScore,
             itemData = new Persistence.ItemData { undoItemCount = HELPER_STOCK, rotaionItemCount = HELPER_STOCK, keepKeyItemCount = HELPER_STOCK },
         });
         Persistence.EncryptedRecord.Write(store, MyDefine.PPKEY_PLAY_COUNT,

@@ -62,6 +62,11 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
 
     public bool IsDisplayingFullAds => isDisplayingFullAds;
 
+    /// <summary>A break card (interstitial or rewarded) covers the screens; without the facade in the
+    /// scene there is none. Asked every frame, so it does not search the scene.</summary>
+    public static bool IsBreakShowing =>
+        HasInstance && Instance is { } ads && (ads.isDisplayingFullAds || ads.card is { IsShowing: true });
+
     protected override void Awake()
     {
         base.Awake();

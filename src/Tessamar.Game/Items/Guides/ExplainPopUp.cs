@@ -24,7 +24,7 @@ public static class ExplainPopUp
         Block3x3Demo.Create(panel, new Vector2(70, 105), new Vector2(-230, 0));
         var info = MenuWidgets.Label(panel, "Info", LocalizationTags.Explain3x3, new Vector2(460, 110), new Vector2(0, -100), 32f);
         info.Wrap = true;
-        MenuWidgets.LabelButton(panel, "WatchButton", ArtNames.ButtonPrimary, LocalizationTags.Watch, new Vector2(300, 100),
+        MenuWidgets.LabelButton(panel, "ExplainWatchButton", ArtNames.ButtonPrimary, LocalizationTags.Watch, new Vector2(300, 100),
             new Vector2(0, -245), 42, ArtNames.IconVideo).OnClick.AddListener(ui.ExplainPopUpWatchBtn);
         var close = MenuWidgets.CloseButton(panel);
         close.SceneObject.Name = "ExplainCloseButton";

@@ -42,6 +42,15 @@ public sealed class ItemPreview : Component
     /// <summary>Opens a new classic game and the preview over it.</summary>
     public static void Start(StackManager stack, string open)
     {
+        if (open.StartsWith(BlastPrefix, StringComparison.Ordinal)
+            && Persistence.GameDataManager.Instance?.gameData is { } record)
+        {
+            // The blasts' points would reach the level gauge's first box (a first-use guide over the
+            // board), a new best and a fish: the items open, the top level, a best out of reach.
+            ClassicPreview.UnlockItems();
+            record.bestScore = 999_999;
+            record.gainedFishCount = Persistence.GameDataManager.MAX_GAINED_FISH;
+        }
         stack.Activate10x10GamePlay(true);
         stack.SceneObject.AddComponent(new ItemPreview { mode = open });
     }

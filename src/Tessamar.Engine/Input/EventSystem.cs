@@ -95,9 +95,13 @@ public sealed class EventSystem
         SceneObject? hit = null;
         SceneObject? target = null;
         // A pointer that stays up and still changes nothing a hit would decide (hover only matters to a
-        // held button), so the scene's order is not rebuilt for it every frame.
+        // held button), and neither does one carrying a drag, whose moves go to the dragged object
+        // whatever lies under it (its release is hit-tested again): the scene's order is not rebuilt
+        // for them every frame.
         var lastHit = _data.PointerCurrentRaycast;
-        var still = present && _hadPointer && !moved && !down && !_wasDown && Enabled == _wasEnabled
+        var idle = !moved && !down && !_wasDown;
+        var dragging = down && _wasDown && _data.IsPressed && _data.Dragging;
+        var still = present && _hadPointer && (idle || dragging) && Enabled == _wasEnabled
                     && (lastHit == null || (!lastHit.IsDestroyed && lastHit.ActiveInHierarchy));
         if (still)
         {

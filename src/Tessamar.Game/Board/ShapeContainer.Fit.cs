@@ -48,7 +48,9 @@ public partial class ShapeContainer
         ArgumentNullException.ThrowIfNull(shape);
         var box = SceneObject.Size;
         var margin = Spawn != null && Spawn.ShapeKeep == this ? KEEP_FIT_MARGIN : FIT_MARGIN;
-        var inner = box - new Vector2(2f * margin * MathF.Min(box.X, box.Y));
+        // A slot drawn larger than its room (the small board's, at 1.2) would fit its shape past the
+        // slot row's backing and into its neighbour; its shape gets the room of an unscaled box.
+        var inner = (box - new Vector2(2f * margin * MathF.Min(box.X, box.Y))) / MathF.Max(1f, SceneObject.LocalScale.X);
         // The cells' outer edges: the shape's rectangle less the gap after its last cell.
         var extent = shape.SceneObject.Size - new Vector2(BoardTemplates.SHAPE_CELL_STEP - BoardTemplates.SHAPE_CELL_SIZE);
         if (inner.X <= 0f || inner.Y <= 0f || extent.X <= 0f || extent.Y <= 0f) return RestScale;

@@ -35,7 +35,7 @@ public sealed class SlotFitTests
 
             var box = slot.SceneObject.Size;
             var margin = (i < 0 ? ShapeContainer.KEEP_FIT_MARGIN : ShapeContainer.FIT_MARGIN) * MathF.Min(box.X, box.Y);
-            var inner = box - new Vector2(2f * margin);
+            var inner = (box - new Vector2(2f * margin)) / MathF.Max(1f, slot.SceneObject.LocalScale.X);
             var drawn = Drawn(shape);
             Assert.True(drawn.X <= inner.X + 0.01f && drawn.Y <= inner.Y + 0.01f, $"slot {i}: drawn {drawn} past the inner box {inner}");
             var full = MathF.Abs(drawn.X - inner.X) < 0.5f || MathF.Abs(drawn.Y - inner.Y) < 0.5f;

@@ -33,13 +33,15 @@ public sealed class SlotFitTests(XvfbDisplay display) : IClassFixture<XvfbDispla
         var shot = new Screenshot(path);
 
         // The play area is drawn at a scale of its own (the logged slots tell it); the small board's
-        // slots are drawn at 1.2 within it and its keep box is larger.
+        // slots are drawn at 1.2 within it (and its keep box is larger), but fit their shapes to the
+        // room of an unscaled box.
         var play = (layout.Slots[1].X - layout.Slots[0].X) / GamePlayScreen.SLOT_SPACING;
         var slotScale = play * (board == 8 ? 1.2f : 1f);
         var slotBox = GamePlayScreen.SlotSize * slotScale;
-        var keepBox = (board == 8 ? new Vector2(120) : GamePlayScreen.KeepSize) * slotScale;
-        var slotInner = Inner(slotBox, ShapeContainer.FIT_MARGIN);
-        var keepInner = Inner(keepBox, ShapeContainer.KEEP_FIT_MARGIN);
+        var keepSize = board == 8 ? new Vector2(120) : GamePlayScreen.KeepSize;
+        var keepBox = keepSize * slotScale;
+        var slotInner = Inner(GamePlayScreen.SlotSize, ShapeContainer.FIT_MARGIN) * play;
+        var keepInner = Inner(keepSize, ShapeContainer.KEEP_FIT_MARGIN) * play;
         AssertFills(shot, layout.Slots[0], slotBox, slotInner.X, horizontal: true, "the flat five-bar", path);
         AssertFills(shot, layout.Slots[1], slotBox, slotInner.Y, horizontal: false, "the 3 × 3 square", path);
         AssertFills(shot, layout.Slots[2], slotBox, slotInner.Y, horizontal: false, "the standing five-bar", path);

@@ -79,6 +79,7 @@ public static class TutorialScreen
     private static void BuildBottom(SceneObject play, TutorialPlay tutorial)
     {
         var bottom = UiBuild.Child(play, "BottomArea");
+        GamePlayScreen.SlotRowBacking(bottom);
         var slotSize = GamePlayScreen.SlotSize;
         var obj = UiBuild.Child(bottom, "ShapeContainer", new Vector2(0, GamePlayScreen.SLOT_ROW_Y), slotSize);
         obj.AddComponent(new Image

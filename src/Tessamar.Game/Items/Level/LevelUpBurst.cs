@@ -207,7 +207,8 @@ public sealed class LevelUpBurst : Recycler
         StartRotation = new FloatRange(0f, 360f),
         RotationSpeed = new FloatRange(-180f, 180f),
         StartColor = color,
-        EndColorFactor = Color.Clear,
+        // Fades out in its own colour: going to black on the way would show dark stars over the water.
+        EndColorFactor = new Color(1f, 1f, 1f, 0f),
         Gravity = new Vector2(0f, -220f),
         Drag = 2.2f,
         Bursts = { ParticleBurst.AtStart(count) },

@@ -212,5 +212,7 @@ public sealed class LevelUpBurst : Recycler
         Gravity = new Vector2(0f, -220f),
         Drag = 2.2f,
         Bursts = { ParticleBurst.AtStart(count) },
+        // Its own stream: a level-up must not change the shapes dealt after it.
+        RandomSource = new Random(count),
     };
 }

@@ -63,7 +63,7 @@ public sealed class LevelUpBurst : Recycler
         var rays = Picture(root, "Rays", sprites(ArtNames.LightRays), new Vector2(360, 360), gold.WithAlpha(0f));
         var ring = Picture(root, "Ring", sprites(ArtNames.RingWave), new Vector2(200, 200), Color.White.WithAlpha(0f));
         var stars = Child(root, "Stars").AddComponent(Burst(sprites(ArtNames.ParticleStar), 26, new FloatRange(260f, 620f),
-            new FloatRange(14f, 30f), gold));
+            new FloatRange(20f, 40f), gold));
         var sparkles = Child(root, "Sparkles").AddComponent(Burst(sprites(ArtNames.Sparkle), 14, new FloatRange(120f, 380f),
             new FloatRange(16f, 34f), Color.White));
 
@@ -201,7 +201,7 @@ public sealed class LevelUpBurst : Recycler
         Duration = 0.05f,
         MaxParticles = count,
         Spread = 360f,
-        StartLifetime = new FloatRange(0.6f, 1.1f),
+        StartLifetime = new FloatRange(0.8f, 1.3f),
         StartSpeed = speed,
         StartSize = size,
         StartRotation = new FloatRange(0f, 360f),

@@ -36,7 +36,9 @@ public static class HomeSwimmer
 
     public static readonly float[] Seconds = [10f, 3.5f, 11f];
 
-    public static MyFish Create(SceneObject parent)
+    /// <summary>The swimmer under <paramref name="parent"/>; while <paramref name="offStage"/> says so (the
+    /// collection tab, whose tank holds the player's own fish) it keeps swimming unseen.</summary>
+    public static MyFish Create(SceneObject parent, Func<bool>? offStage = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var stage = new SceneObject("Swimmer");
@@ -44,7 +46,7 @@ public static class HomeSwimmer
         stage.StretchToParent();
         var curves = new SceneObject("Paths");
         curves.SetParent(stage);
-        curves.AddComponent<StretchToWidth>();
+        var stretch = curves.AddComponent<StretchToWidth>();
 
         var paths = new MyBezierPath[Paths.Length];
         for (var i = 0; i < Paths.Length; i++)
@@ -64,6 +66,8 @@ public static class HomeSwimmer
             Color = new Color(0.8f, 0.92f, 1f, 0.9f),
             RaycastTarget = false,
         });
+        stretch.image = image;
+        stretch.offStage = offStage;
         var look = obj.AddComponent(new FishSkeleton { image = image });
         look.SetAnimation(FISH_TYPE.BOMB_1, FishSkeleton.CLIP_MOVE, true);
         var walker = obj.AddComponent(new MyBezierSplineWalker
@@ -85,14 +89,22 @@ public static class HomeSwimmer
         });
     }
 
-    /// <summary>Scales its object sideways to its parent's width over the design width; checked each
-    /// frame, changed only when the width changes.</summary>
+    /// <summary>Scales its object sideways to its parent's width over the design width, and draws the
+    /// fish only while it is on stage; checked each frame, changed only when something changed.</summary>
     public sealed class StretchToWidth : Component
     {
+        public Image? image;
+        public Func<bool>? offStage;
+
         private float _width = -1f;
 
         protected override void Update()
         {
+            if (image != null)
+            {
+                var shown = offStage?.Invoke() != true;
+                if (image.Enabled != shown) image.Enabled = shown;
+            }
             var width = SceneObject.Parent?.Size.X ?? DESIGN_WIDTH;
             if (width == _width || width <= 0f) return;
             _width = width;

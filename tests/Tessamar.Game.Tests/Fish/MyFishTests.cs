@@ -69,4 +69,19 @@ public sealed class MyFishTests : IDisposable
         Assert.False(fish.myBezierSplineWalker!.bMoving);
         Near(HomeSwimmer.Paths[^1][^1], fish);
     }
+
+    [Theory]
+    [InlineData("home", true)]
+    [InlineData("fish", false)]
+    public void On_the_home_screen_the_swimmer_shows_over_the_sea_but_not_behind_the_collection_tank(string open, bool shown)
+    {
+        using var game = new Resume.FullGame(new Engine.Storage.MemorySettingsStore(), open);
+        game.Host.Advance(1);
+        var found = new List<MyFish>();
+        game.Stack.mainMenu!.GetComponentsInChildren(found);
+        var fish = Assert.Single(found);
+        var image = fish.GetComponent<Engine.UI.Image>()!;
+        Assert.True(fish.myBezierSplineWalker!.bMoving);
+        Assert.Equal(shown, image.Enabled);
+    }
 }

@@ -46,7 +46,7 @@ public static class HomeLayout
         var panel = root.AddComponent<HomePanel>();
 
         // Behind the tabs: the fish crossing the sea.
-        Fish.HomeSwimmer.Create(root);
+        Fish.HomeSwimmer.Create(root, () => panel.VisibleTab == panel.toyBook);
         var tabs = MenuWidgets.Stretched(root, "ScreenPanel");
         panel.screenPanel = tabs;
         panel.home = ModeTab.Create(tabs, panel, HomePanel.TAB_CLASSIC);

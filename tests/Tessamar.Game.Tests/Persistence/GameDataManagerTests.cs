@@ -142,6 +142,7 @@ public sealed class GameDataManagerTests
         Assert.Equal("this is not base64", store.GetString("saveData.unreadable"));
 
         data.SaveGameData();
+        store.WaitForSaves();
         Assert.Equal("this is not base64", store.GetString("saveData.unreadable"));
         Assert.NotEqual("this is not base64", store.GetString("saveData"));
     }
@@ -232,6 +233,7 @@ public sealed class GameDataManagerTests
         var saves = host.Store.SaveCount;
         data.SaveDailyData();
 
+        host.Store.WaitForSaves();
         Assert.Equal(saves + 1, host.Store.SaveCount);
         Assert.Equal(2, RecordJson.Deserialize<DailyData>(EncDec.Decrypt(host.Store.GetString("daily")))!.dailyGet);
     }

@@ -40,12 +40,14 @@ public sealed class SaveWriter
         Record = new RecordSlot<GameData>(MyDefine.PPKEY_SAVE_DATA, RecordCopy.Copy);
         Daily = new RecordSlot<DailyData>(MyDefine.PPKEY_DAILY, RecordCopy.Copy);
         Statistics = new RecordSlot<PlayStatistics>(StatisticsManager.PPKEY_STATISTICS, RecordCopy.Copy);
-        _writes = [Record, Daily, Statistics];
+        FishScore = new EncryptedIntSlot(MyDefine.PPKEY_FISH_SETTING_SCORE);
+        _writes = [Record, Daily, Statistics, FishScore];
     }
 
     internal RecordSlot<GameData> Record { get; }
     internal RecordSlot<DailyData> Daily { get; }
     internal RecordSlot<PlayStatistics> Statistics { get; }
+    internal EncryptedIntSlot FishScore { get; }
 
     /// <summary>Whether saves are made on the writer's thread; otherwise on the caller's.</summary>
     public bool WritesOffThread => _open && _store.IsThreadSafe;

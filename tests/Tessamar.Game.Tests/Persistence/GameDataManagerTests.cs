@@ -119,6 +119,10 @@ public sealed class GameDataManagerTests
         Assert.Equal(0, data.GetFishingSettingScore());
 
         data.SetFishingSettingScore(4200);
+        // The number counts at once; its text is made with the next save.
+        Assert.Equal(4200, data.GetFishingSettingScore());
+        data.SaveGameData();
+        host.Store.WaitForSaves();
         Assert.Equal("4200", EncDec.Decrypt(host.Store.GetString("fishSettingScore")));
         Assert.Equal(4200, data.GetFishingSettingScore());
 

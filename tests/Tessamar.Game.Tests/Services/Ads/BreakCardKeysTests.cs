@@ -43,4 +43,32 @@ public sealed class BreakCardKeysTests
         game.Host.Advance(0.3);
         Assert.Equal(ScreenNames.Paused, game.Stack.Peek());
     }
+
+    [Fact]
+    public void Tab_and_Enter_reach_only_the_break_cards_own_button_never_the_shop_under_it()
+    {
+        using var game = new FullGame(new MemorySettingsStore(), "shop");
+        game.Host.Advance(1.5);
+        Assert.Equal(ScreenNames.Shop, game.Stack.Peek());
+        var shop = game.Host.Scene.FindFirst<Tessamar.Game.Screens.Shop.Shop>()!;
+        shop.OnRewardedAdButtonPressed();
+        var ads = MaxManager.Instance!;
+        Assert.True(game.Host.RunUntil(() => ads.card is { IsShowing: true }, 2), "no break card opened");
+        game.Host.Advance(0.5);
+
+        var focus = game.Host.Scene.FindFirst<ButtonFocus>()!;
+        Assert.Same(ads.card!.SceneObject, focus.TopWindow());
+        for (var i = 0; i < 6; i++)
+        {
+            game.Host.PressKey(KeyAction.FocusNext);
+            Assert.True(focus.focused!.SceneObject.IsChildOf(ads.card.SceneObject), $"Tab {i} left the card");
+        }
+        // The card's one button is its close button: Enter closes the break early, which pays nothing.
+        var before = shop.nCurRotCount;
+        game.Host.PressKey(KeyAction.Confirm);
+        game.Host.Advance(0.5);
+        Assert.False(ads.card.IsShowing);
+        Assert.Equal(ScreenNames.Shop, game.Stack.Peek());
+        Assert.Equal(before, shop.nCurRotCount);
+    }
 }

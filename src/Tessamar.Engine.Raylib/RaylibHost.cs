@@ -110,6 +110,13 @@ public sealed class RaylibHost : Host
         fonts.Preload(_preload, "regular");
         using var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
 
+        // While the scene is built, what is ready of it (textures, warmed fonts) goes to the card, so
+        // the first frame only draws.
+        while (!((IAsyncResult)loading).AsyncWaitHandle.WaitOne(2))
+        {
+            UploadWaiting(renderer);
+            fonts.MakeWarmedFaces();
+        }
         loading.GetAwaiter().GetResult();
         Camera.SetScreenSize(window.Width, window.Height);
         // Set once the scene is built: measuring text loads fonts, which only this thread may do.

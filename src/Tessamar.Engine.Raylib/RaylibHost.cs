@@ -224,6 +224,8 @@ public sealed class RaylibHost : Host
             if (FramesDrawn == 0) window.Show();
             Rl.EndDrawing();
             FramesDrawn++;
+            // The sound output opens once the first frame is up, so the player sees the game sooner.
+            if (FramesDrawn == 1 && Options.Audio is Audio.RaylibAudioDevice device) device.Open();
             if (shotFailed) return 2;
             if (last)
             {

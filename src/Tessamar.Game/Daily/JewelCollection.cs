@@ -45,10 +45,12 @@ public sealed class JewelCollection : Singleton<JewelCollection>
         GameLog.Error($"The jewel collection could not be read ({error}); it was kept under \"{aside}\".");
     }
 
+    /// <summary>Hands the record to the store's writer, which makes its text and saves off the frame.</summary>
     public void SaveCollection()
     {
-        EncryptedRecord.Write(Host.Store, MyDefine.PPKEY_SAVE_JEWEL_COLLECTION, collectData);
-        SaveWriter.Of(Host.Store).Request();
+        var saves = SaveWriter.Of(Host.Store);
+        saves.Jewels.Submit(collectData);
+        saves.Request();
     }
 
     /// <summary>The index of this month's row, or the index its row will get.</summary>

@@ -1,3 +1,5 @@
+using Tessamar.Game.Daily;
+using Tessamar.Game.Services.Notifications;
 using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Persistence;
@@ -44,18 +46,14 @@ internal static class RecordCopy
     {
         to.Name = from.Name;
         to.ShapeBlockListName = from.ShapeBlockListName;
-        var cells = to.Tile;
-        while (cells.Count < from.Tile.Count) cells.Add(new StartingObject());
-        if (cells.Count > from.Tile.Count) cells.RemoveRange(from.Tile.Count, cells.Count - from.Tile.Count);
-        for (var i = 0; i < cells.Count; i++)
+        CopyEntries(from.Tile, to.Tile, static (source, cell) =>
         {
-            var (source, cell) = (from.Tile[i], cells[i]);
             cell.blockType = source.blockType;
             cell.jewelColor = source.jewelColor;
             cell.color = source.color;
             cell.columnID = source.columnID;
             cell.rowID = source.rowID;
-        }
+        });
         // The shape entries are never changed once read, so they are shared.
         CopyList(from.curShapeBlockList, to.curShapeBlockList);
         to.tileMode = from.tileMode;
@@ -103,6 +101,49 @@ internal static class RecordCopy
         to.keepUsed = from.keepUsed;
         to.block3x3Used = from.block3x3Used;
         CopyList(from.recentScores, to.recentScores);
+    }
+
+    public static void Copy(PlayCount from, PlayCount to)
+    {
+        to.total = from.total;
+        to.mode1010 = from.mode1010;
+        to.mode88 = from.mode88;
+        to.sendSocre1010 = from.sendSocre1010;
+        to.sendScore88 = from.sendScore88;
+    }
+
+    public static void Copy(SaveCollectionData from, SaveCollectionData to) =>
+        // A month's entry is changed in place at its next win, so entries are copied, not shared.
+        CopyEntries(from.jeweldata, to.jeweldata, static (source, entry) =>
+        {
+            entry.month = source.month;
+            entry.year = source.year;
+            entry.jewelCount = source.jewelCount;
+        });
+
+    public static void Copy(List<LocalNotification> from, List<LocalNotification> to) =>
+        // A repeating notification's time moves on in place each time it falls due.
+        CopyEntries(from, to, static (source, entry) =>
+        {
+            entry.id = source.id;
+            entry.channel = source.channel;
+            entry.title = source.title;
+            entry.text = source.text;
+            entry.textTag = source.textTag;
+            entry.fireTime = source.fireTime;
+            entry.repeatInterval = source.repeatInterval;
+            entry.style = source.style;
+            entry.smallIcon = source.smallIcon;
+            entry.largeIcon = source.largeIcon;
+        });
+
+    /// <summary>Copies each entry of <paramref name="from"/> into an entry of <paramref name="to"/>
+    /// of its own, reusing the entries <paramref name="to"/> already has.</summary>
+    private static void CopyEntries<T>(List<T> from, List<T> to, Action<T, T> copy) where T : new()
+    {
+        while (to.Count < from.Count) to.Add(new T());
+        if (to.Count > from.Count) to.RemoveRange(from.Count, to.Count - from.Count);
+        for (var i = 0; i < to.Count; i++) copy(from[i], to[i]);
     }
 
     public static void CopyList<T>(List<T> from, List<T> to)

@@ -6,10 +6,13 @@ namespace Tessamar.Game.Persistence;
 /// A record waiting for the writer: the game copies its live record in (numbers and list entries
 /// into lists that are reused, so a copy allocates nothing once they have grown), and the writer
 /// makes the stored text from its own copy, so the game never waits for the text or the cipher.
-/// Copies that come before the writer gets to them fold into one: the latest is written.
+/// Copies that come before the writer gets to them fold into one: the latest is written. The
+/// stored text is the record's encrypted JSON unless <paramref name="put"/> stores it otherwise.
 /// </summary>
-internal sealed class RecordSlot<T>(string key, Action<T, T> copy) : IStoreWrite where T : class, new()
+internal sealed class RecordSlot<T>(string key, Action<T, T> copy, Action<ISettingsStore, string, T>? put = null)
+    : IStoreWrite where T : class, new()
 {
+    private readonly Action<ISettingsStore, string, T> _put = put ?? EncryptedRecord.Write;
     private readonly Lock _gate = new();
     private T _pending = new();
     private T _work = new();
@@ -36,7 +39,7 @@ internal sealed class RecordSlot<T>(string key, Action<T, T> copy) : IStoreWrite
             (_pending, _work) = (_work, _pending);
             _dirty = false;
         }
-        EncryptedRecord.Write(store, key, _work);
+        _put(store, key, _work);
         return true;
     }
 

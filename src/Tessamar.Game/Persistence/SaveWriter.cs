@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Tessamar.Engine.Storage;
+using Tessamar.Game.Daily;
 using Tessamar.Game.Frame;
+using Tessamar.Game.Services.Notifications;
 using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Persistence;
@@ -41,13 +43,22 @@ public sealed class SaveWriter
         Daily = new RecordSlot<DailyData>(MyDefine.PPKEY_DAILY, RecordCopy.Copy);
         Statistics = new RecordSlot<PlayStatistics>(StatisticsManager.PPKEY_STATISTICS, RecordCopy.Copy);
         FishScore = new EncryptedIntSlot(MyDefine.PPKEY_FISH_SETTING_SCORE);
-        _writes = [Record, Daily, Statistics, FishScore];
+        PlayCount = new RecordSlot<PlayCount>(MyDefine.PPKEY_PLAY_COUNT, RecordCopy.Copy);
+        Jewels = new RecordSlot<SaveCollectionData>(MyDefine.PPKEY_SAVE_JEWEL_COLLECTION, RecordCopy.Copy);
+        Schedule = new RecordSlot<List<LocalNotification>>(DesktopNotifications.SCHEDULE_KEY, RecordCopy.Copy,
+            DesktopNotifications.PutSchedule);
+        _writes = [Record, Daily, Statistics, FishScore, PlayCount, Jewels, Schedule];
     }
 
     internal RecordSlot<GameData> Record { get; }
     internal RecordSlot<DailyData> Daily { get; }
     internal RecordSlot<PlayStatistics> Statistics { get; }
     internal EncryptedIntSlot FishScore { get; }
+    internal RecordSlot<PlayCount> PlayCount { get; }
+    internal RecordSlot<SaveCollectionData> Jewels { get; }
+
+    /// <summary>The desktop notification schedule: plain JSON, and no key at all when empty.</summary>
+    internal RecordSlot<List<LocalNotification>> Schedule { get; }
 
     /// <summary>Whether saves are made on the writer's thread; otherwise on the caller's.</summary>
     public bool WritesOffThread => _open && _store.IsThreadSafe;

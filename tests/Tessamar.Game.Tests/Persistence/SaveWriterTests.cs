@@ -1,9 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text.Json;
 using Tessamar.Engine.Storage;
+using Tessamar.Game.Daily;
 using Tessamar.Game.Frame;
 using Tessamar.Game.Items.Level;
 using Tessamar.Game.Persistence;
+using Tessamar.Game.Services.Analytics;
+using Tessamar.Game.Services.Notifications;
 using Tessamar.Game.Statistics;
 
 namespace Tessamar.Game.Tests.Persistence;
@@ -11,7 +15,8 @@ namespace Tessamar.Game.Tests.Persistence;
 /// <summary>
 /// The whole game as the executable composes it, over a disk that can be held or made slow: saves
 /// asked for during play cost the frame a copy, never the record's text, the cipher or the disk;
-/// they land in order, folded; pausing and closing put everything pending on the disk first.
+/// they land in order, folded; pausing and closing put everything pending on the disk first. Each
+/// kind of record saved during play is one row of <see cref="Kind"/>.
 /// </summary>
 public sealed class SaveWriterTests
 {
@@ -80,7 +85,61 @@ public sealed class SaveWriterTests
 
     private static GameDataManager Records => GameDataManager.Instance ?? throw new InvalidOperationException("no record owner");
 
-    public static TheoryData<string> PlaySaves => ["record", "daily", "statistics"];
+    /// <summary>One kind of save made during play: the key it lands under, what the game does to ask
+    /// for it, and what the store must then hold.</summary>
+    private sealed record PlaySave(string Key, Action Make, Action<ISettingsStore> Check);
+
+    private const string TestReminder = "A reminder from the tests";
+
+    private static PlaySave Kind(string which) => which switch
+    {
+        "record" => new(MyDefine.PPKEY_SAVE_DATA, static () =>
+        {
+            Records.gameData.bestScore8x8 = 4321;
+            Records.SaveGameData();
+        }, static store => Assert.Equal(4321, Read<GameData>(store, MyDefine.PPKEY_SAVE_DATA).bestScore8x8)),
+        "daily" => new(MyDefine.PPKEY_DAILY, static () =>
+        {
+            Records.dailyData.dailyGet = 3;
+            Records.SaveDailyData();
+        }, static store => Assert.Equal(3, Read<DailyData>(store, MyDefine.PPKEY_DAILY).dailyGet)),
+        "statistics" => new(StatisticsManager.PPKEY_STATISTICS,
+            static () => StatisticsManager.Instance!.OnGameFinished(Mode.ClassicMode, 777),
+            static store => Assert.Contains(777, Read<PlayStatistics>(store, StatisticsManager.PPKEY_STATISTICS).classic.recentScores)),
+        "play count" => new(MyDefine.PPKEY_PLAY_COUNT, static () =>
+        {
+            EventLogManager.Instance!.playCount.total = 776;
+            EventLogManager.Instance.AddPlayCount(Mode.ClassicMode);
+        }, static store => Assert.Equal(777, Read<PlayCount>(store, MyDefine.PPKEY_PLAY_COUNT).total)),
+        "jewels" => new(MyDefine.PPKEY_SAVE_JEWEL_COLLECTION,
+            // What a daily win stores: this month's row, here at its second milestone.
+            static () =>
+            {
+                JewelCollection.Instance!.CollectionObjectAdd(0);
+                JewelCollection.Instance.CollectionObjectAdd(2);
+            },
+            static store => Assert.Equal(2, Read<SaveCollectionData>(store, MyDefine.PPKEY_SAVE_JEWEL_COLLECTION).jeweldata[^1].jewelCount)),
+        "schedule" => new(DesktopNotifications.SCHEDULE_KEY, static () =>
+        {
+            var platform = NotificationManager.Instance!.Platform;
+            platform.RegisterChannel(new NotificationChannel("tests", "Tests", "", NotificationImportance.High));
+            platform.Schedule(new LocalNotification { channel = "tests", title = TestReminder, fireTime = 4_000_000_000 });
+        }, static store =>
+        {
+            // Plain JSON, as it always was.
+            var stored = JsonSerializer.Deserialize<List<LocalNotification>>(store.GetString(DesktopNotifications.SCHEDULE_KEY), RecordJson.Options);
+            Assert.Contains(stored!, static n => n.title == TestReminder);
+        }),
+        _ => throw new ArgumentOutOfRangeException(nameof(which)),
+    };
+
+    private static T Read<T>(ISettingsStore store, string key) where T : class
+    {
+        Assert.Equal(RecordReadStatus.Read, EncryptedRecord.Read<T>(store, key, out var record, out _));
+        return record!;
+    }
+
+    public static TheoryData<string> PlaySaves => ["record", "daily", "statistics", "play count", "jewels", "schedule"];
 
     [Theory]
     [MemberData(nameof(PlaySaves))]
@@ -88,56 +147,24 @@ public sealed class SaveWriterTests
     {
         var (game, disk) = Open();
         using var opened = game;
-        var key = which switch
-        {
-            "daily" => MyDefine.PPKEY_DAILY,
-            "statistics" => StatisticsManager.PPKEY_STATISTICS,
-            _ => MyDefine.PPKEY_SAVE_DATA,
-        };
-        var before = disk.Disk.Saved.GetValueOrDefault(key);
+        var kind = Kind(which);
+        var before = disk.Disk.Saved.GetValueOrDefault(kind.Key);
         disk.Gate.Reset();
 
         var watch = Stopwatch.StartNew();
-        switch (which)
-        {
-            case "daily":
-                Records.dailyData.dailyGet = 3;
-                Records.SaveDailyData();
-                break;
-            case "statistics":
-                StatisticsManager.Instance!.OnGameFinished(Mode.ClassicMode, 777);
-                break;
-            default:
-                Records.gameData.bestScore8x8 = 4321;
-                Records.SaveGameData();
-                break;
-        }
+        kind.Make();
         var took = watch.Elapsed;
 
         disk.WaitForAHeldSave();
         // The disk is held, yet the call came back at once, and the text was made elsewhere.
         Assert.True(took < TimeSpan.FromSeconds(1), $"the save took {took.TotalMilliseconds} ms on the game's thread");
-        Assert.NotEqual(Environment.CurrentManagedThreadId, disk.StoredOnThread[key]);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, disk.StoredOnThread[kind.Key]);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, disk.SavedOnThread);
-        Assert.Equal(before, disk.Disk.Saved.GetValueOrDefault(key));
+        Assert.Equal(before, disk.Disk.Saved.GetValueOrDefault(kind.Key));
 
         disk.Gate.Set();
         Assert.True(SaveWriter.Of(disk).WaitUntilIdle(TimeSpan.FromSeconds(10)));
-        var reopened = disk.Disk.Reopen();
-        switch (which)
-        {
-            case "daily":
-                EncryptedRecord.Read<DailyData>(reopened, key, out var daily, out _);
-                Assert.Equal(3, daily!.dailyGet);
-                break;
-            case "statistics":
-                EncryptedRecord.Read<PlayStatistics>(reopened, key, out var stats, out _);
-                Assert.Contains(777, stats!.classic.recentScores);
-                break;
-            default:
-                Assert.Equal(4321, Saved(disk.Disk).bestScore8x8);
-                break;
-        }
+        kind.Check(disk.Disk.Reopen());
     }
 
     [Fact]
@@ -179,6 +206,9 @@ public sealed class SaveWriterTests
         Records.gameData.bestScore8x8 = 11;
         Records.SaveGameData();
         Records.gameData.exp = 12;
+        // The other records saved during play, waiting behind them too.
+        string[] others = ["daily", "statistics", "play count", "jewels", "schedule"];
+        foreach (var other in others) Kind(other).Make();
 
         if (how == "close") game.Host.Game!.OnQuit();
         else game.Host.Game!.OnPause(true);
@@ -186,6 +216,7 @@ public sealed class SaveWriterTests
         // What a kill right now leaves.
         var saved = Saved(disk.Disk);
         Assert.Equal((11, 12), (saved.bestScore8x8, saved.exp));
+        foreach (var other in others) Kind(other).Check(disk.Disk.Reopen());
         Assert.NotNull(GameProgressManager.ReadSavedGame(disk.Disk.Reopen(), Mode.ClassicMode));
         Assert.False(disk.Disk.LastSaveFailed);
     }

@@ -165,7 +165,9 @@ public sealed class EventLogManager : Component, IPlayCounter, Classic.IScoreMil
     private void SavePlayCount()
     {
         if (!HasHost) return;
-        EncryptedRecord.Write(Host.Store, MyDefine.PPKEY_PLAY_COUNT, playCount);
-        SaveWriter.Of(Host.Store).Request();
+        // The frame copies five numbers; the text and the cipher are the save writer's.
+        var saves = SaveWriter.Of(Host.Store);
+        saves.PlayCount.Submit(playCount);
+        saves.Request();
     }
 }

@@ -135,11 +135,20 @@ public sealed class DesktopNotifications
         foreach (var n in _scheduled) _nextId = Math.Max(_nextId, n.id + 1);
     }
 
+    /// <summary>Hands the schedule to the store's writer, which makes its text off the frame.</summary>
     private void Persist()
     {
-        if (_scheduled.Count == 0) _store.DeleteKey(SCHEDULE_KEY);
-        else _store.SetString(SCHEDULE_KEY, JsonSerializer.Serialize(_scheduled, RecordJson.Options));
-        // Flushed now: a reminder the player just turned off must not come back after a crash.
-        SaveWriter.Of(_store).Request();
+        var saves = SaveWriter.Of(_store);
+        saves.Schedule.Submit(_scheduled);
+        // Saved now: a reminder the player just turned off must not come back after a crash.
+        saves.Request();
+    }
+
+    /// <summary>Stores <paramref name="schedule"/> under <paramref name="key"/> as the JSON array
+    /// <see cref="Load"/> reads, or deletes the key when the schedule is empty; on the writer's thread.</summary>
+    internal static void PutSchedule(ISettingsStore store, string key, List<LocalNotification> schedule)
+    {
+        if (schedule.Count == 0) store.DeleteKey(key);
+        else store.SetString(key, RecordJson.Serialize(schedule));
     }
 }

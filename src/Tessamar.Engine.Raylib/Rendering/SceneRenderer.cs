@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly bool s_trace = Environment.GetEnvironmentVariable("TESSAMAR_OVERDRAW_TRACE") == "1";
     private readonly List<(string Path, double Pixels)> _traced = [];
     private long _frames;
+    private double _overdrawSum;
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -77,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         _painter.End();
         var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
         LastOverdraw = screen > 0 ? (float)(_painter.CoveredPixels / screen) : 0f;
+        _overdrawSum += LastOverdraw;
         if (s_trace && ++_frames % 240 == 0) PrintTrace(camera);
         _traced.Clear();
         _textures.Sweep();
@@ -163,7 +165,8 @@ internal sealed class SceneRenderer : IDisposable
     private void PrintTrace(Camera camera)
     {
         var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overdraw: {LastOverdraw:0.00} screens; the most:"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overdraw: {LastOverdraw:0.00} screens ({_overdrawSum / 240:0.00} a frame over the last 240); the most:"));
+        _overdrawSum = 0;
         foreach (var (path, pixels) in _traced.OrderByDescending(t => t.Pixels).Take(12))
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {pixels / screen:0.000} {path}"));
     }

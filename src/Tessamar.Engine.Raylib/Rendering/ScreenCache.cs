@@ -174,15 +174,34 @@ internal sealed class ScreenCache : IDisposable
         if (_layerTaken.Count > 64) _layerTaken.Clear();
 
         // Drawn over the picture: what floats, and whatever above it covers part of it (it must come
-        // after it). Whatever joins or leaves the picture is drawn anew where it is.
+        // after it). A big picture over what floats (a dimmer under a window) would be drawn each
+        // frame too; then what floats under it goes into the picture instead, redrawn where it moves.
+        // Whatever joins or leaves the picture is drawn anew where it is.
         _floating.Clear();
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var unit = _drawn[i];
+            unit.Over = unit.Floating || OverlapsAny(unit, _floating);
+            if (unit.Over && !unit.Floating && unit.Box.Area > screenArea * FloatShare)
+            {
+                for (var j = 0; j < i; j++) _drawn[j].Over = false;
+                _floating.Clear();
+                unit.Over = false;
+            }
+            if (unit.Over) _floating.Add(unit.Box);
+        }
         foreach (var unit in _drawn)
         {
-            var over = unit.Floating || OverlapsAny(unit, _floating);
-            if (over) _floating.Add(unit.Box);
-            if (over != unit.InPicture) continue;
-            unit.InPicture = !over;
-            MarkDirty(unit.Boxes);
+            if (unit.Over == unit.InPicture)
+            {
+                unit.InPicture = !unit.Over;
+                MarkDirty(unit.Boxes);
+            }
+            else if (unit.InPicture && unit.Floating && unit.HotFrames > 0)
+            {
+                // Floats, but sank under a big picture: drawn anew where it moved to.
+                MarkDirty(unit.Boxes);
+            }
         }
 
         foreach (var (obj, unit) in _units)
@@ -398,6 +417,8 @@ internal sealed class ScreenCache : IDisposable
         public bool IsNew = true;
         public bool Pending;
         public bool Floating;
+        /// <summary>Drawn over the picture this frame.</summary>
+        public bool Over;
         /// <summary>Drawn into the picture (else over it, each frame).</summary>
         public bool InPicture = true;
         public int HotFrames;

@@ -65,6 +65,19 @@ internal sealed class QuadPainter
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Draws an opaque picture shown one texel to a pixel (quads as for <see cref="Draw"/>):
+    /// copied, without blending or effects, which a software renderer does at a fraction of the cost.</summary>
+    public void DrawOpaqueCopy(uint textureId, ReadOnlySpan<MeshVertex> quads, in Matrix3x2 toScreen)
+    {
+        Flush();
+        _shader.BeginCopy();
+        Rlgl.DisableColorBlend();
+        Draw(textureId, quads, toScreen, Color.White, DrawEffect.None);
+        Flush();
+        Rlgl.EnableColorBlend();
+        _shader.EndCopy();
+    }
+
     /// <summary>Sends what is batched so far to the card (before drawing elsewhere, such as into a texture).</summary>
     public static void Flush() => Rlgl.DrawRenderBatchActive();
 
@@ -131,7 +144,23 @@ internal sealed class QuadPainter
             max = Vector2.Max(max, p);
         }
         // A pixel's margin: filtering reads a little past a quad's edge.
-        boxes.Add(PixelRect.Around(min.X, min.Y, max.X, max.Y, margin: 1));
+        var box = PixelRect.Around(min.X, min.Y, max.X, max.Y, margin: 1);
+        if (boxes.Count < boxes.Capacity || boxes.Count == 0)
+        {
+            boxes.Add(box);
+            return;
+        }
+        // The list never grows during a frame: a box past its room joins the one it enlarges least.
+        var best = 0;
+        var bestGrowth = long.MaxValue;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var growth = boxes[i].Union(box).Area - boxes[i].Area;
+            if (growth >= bestGrowth) continue;
+            best = i;
+            bestGrowth = growth;
+        }
+        boxes[best] = boxes[best].Union(box);
     }
 
     /// <summary>The quad's area, scaled by how much of its bounding box lies on the screen: exact for

@@ -43,6 +43,17 @@ internal sealed class ScreenCache : IDisposable
     private readonly Dictionary<SceneObject, Unit> _units = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<CachedLayer, double> _layerTaken = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _gone = [];
+    private readonly Stack<Unit> _spare = new();
+    /// <summary>Summaries made ahead: a pooled object's first showing, deep into play, then takes one
+    /// rather than allocating during a frame.</summary>
+    private const int SpareUnits = 1024;
+    /// <summary>Boxes kept per object (a particle each, joined past this).</summary>
+    private const int BoxRoom = 16;
+
+    public ScreenCache()
+    {
+        for (var i = 0; i < SpareUnits; i++) _spare.Push(new Unit());
+    }
     private readonly List<Unit> _drawn = [];
     private readonly List<PixelRect> _rects = [];
     private readonly List<PixelRect> _floating = [];
@@ -132,8 +143,13 @@ internal sealed class ScreenCache : IDisposable
             var obj = entry.Object;
             if (!_units.TryGetValue(obj, out var unit))
             {
-                unit = new Unit();
+                if (_spare.TryPop(out var spare)) spare.Reset();
+                unit = spare ?? new Unit();
                 _units[obj] = unit;
+            }
+            else if (unit.Gone)
+            {
+                unit.Reset();
             }
             unit.Seen = _frame;
             unit.Index = i;
@@ -204,13 +220,20 @@ internal sealed class ScreenCache : IDisposable
             }
         }
 
+        // Objects come and go all through play: a summary is kept while its object lives, so its
+        // coming back costs nothing, and those of destroyed objects serve new ones.
         foreach (var (obj, unit) in _units)
         {
             if (unit.Seen == _frame) continue;
-            if (unit.InPicture) MarkDirty(unit.Boxes);
-            _gone.Add(obj);
+            if (!unit.Gone)
+            {
+                if (unit.InPicture) MarkDirty(unit.Boxes);
+                unit.Gone = true;
+            }
+            if (obj.IsDestroyed) _gone.Add(obj);
         }
-        foreach (var obj in _gone) _units.Remove(obj);
+        foreach (var obj in _gone)
+            if (_units.Remove(obj, out var unit)) _spare.Push(unit);
         _gone.Clear();
     }
 
@@ -242,19 +265,14 @@ internal sealed class ScreenCache : IDisposable
         return drawn;
     }
 
-    /// <summary>The picture onto the screen as one quad: opaque, so without blending.</summary>
+    /// <summary>The picture onto the screen as one quad: opaque and one texel to a pixel, so copied.</summary>
     private void Show(QuadPainter painter, int width, int height)
     {
         _quad.Clear();
         // Given with y up from the screen's top edge, flipped onto the screen by the matrix.
         ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(0, -height), new Vector2(width, height)),
             CachedTexture.UvTopLeft, CachedTexture.UvBottomRight);
-        QuadPainter.Flush();
-        Rlgl.DisableColorBlend();
-        painter.Draw(_picture.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0),
-            Color.White, DrawEffect.None);
-        QuadPainter.Flush();
-        Rlgl.EnableColorBlend();
+        painter.DrawOpaqueCopy(_picture.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0));
     }
 
     private void MarkDirty(List<PixelRect> boxes)
@@ -427,7 +445,22 @@ internal sealed class ScreenCache : IDisposable
         public int Index;
         public PixelRect Box;
         /// <summary>Where it drew when last taken: one box per quad batch (a particle each).</summary>
-        public readonly List<PixelRect> Boxes = [];
+        public readonly List<PixelRect> Boxes = new(BoxRoom);
+
+        /// <summary>Not drawn last frame (its object inactive, kept for when it comes back).</summary>
+        public bool Gone;
+
+        public void Reset()
+        {
+            Gone = false;
+            Look = 0;
+            IsNew = true;
+            Pending = Floating = Over = false;
+            InPicture = true;
+            HotFrames = ColdFrames = 0;
+            Box = default;
+            Boxes.Clear();
+        }
 
         public bool Overlaps(in PixelRect rect)
         {

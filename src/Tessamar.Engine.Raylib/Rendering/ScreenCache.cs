@@ -57,6 +57,7 @@ internal sealed class ScreenCache : IDisposable
     private readonly List<Unit> _drawn = [];
     private readonly List<PixelRect> _rects = [];
     private readonly List<PixelRect> _floating = [];
+    private readonly List<PixelRect> _scratch = new(BoxRoom);
     // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
     private List<int> _open = [];
     private List<int> _next = [];
@@ -106,6 +107,7 @@ internal sealed class ScreenCache : IDisposable
         if (dirtyTiles > 0)
         {
             BuildRects(width, height);
+            PrepareLabels(renderer, entries, toScreen);
             drawn = Redraw(renderer, entries, toScreen, clear);
             _valid = true;
         }
@@ -235,6 +237,29 @@ internal sealed class ScreenCache : IDisposable
         foreach (var obj in _gone)
             if (_units.Remove(obj, out var unit)) _spare.Push(unit);
         _gone.Clear();
+    }
+
+    /// <summary>Brings the label textures of what will be drawn anew up to date first: drawing into a
+    /// label's texture in the middle of the picture would turn drawing away from it, and a label
+    /// drawn glyph by glyph instead would sit a fraction of a pixel off from its texture, for good.</summary>
+    private void PrepareLabels(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, in Matrix3x2 toScreen)
+    {
+        foreach (var unit in _drawn)
+        {
+            if (!unit.InPicture || !HasText(entries[unit.Index].Object)) continue;
+            var due = unit.Pending;
+            foreach (var rect in _rects)
+                due = due || unit.Overlaps(rect);
+            if (due) renderer.Measure(entries[unit.Index], toScreen, _scratch);
+        }
+    }
+
+    private static bool HasText(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TextLabel { Enabled: true }) return true;
+        return false;
     }
 
     /// <summary>Draws the changed tiles into the picture: each rectangle cleared (unless an opaque

@@ -97,6 +97,11 @@ internal sealed class MemoryStore : ISettingsStore
 
     public int SaveCount => Volatile.Read(ref _saves);
 
+    /// <summary>Waits until every save asked for during play has been made (they are made off the
+    /// game's thread).</summary>
+    public void WaitForSaves() =>
+        Assert.True(SaveWriter.Of(this).WaitUntilIdle(TimeSpan.FromSeconds(10)), "the saves asked for were not made");
+
     public bool IsThreadSafe => true;
 
     public bool HasKey(string key) { lock (_lock) return _strings.ContainsKey(key) || _ints.ContainsKey(key); }

@@ -28,13 +28,15 @@ internal sealed class ScriptedClassic : IDisposable
     public ClassicScript Script { get; }
     public IEnumerator<ScriptFrame> Play { get; }
 
-    public static ScriptedClassic Open()
+    /// <summary>Opens the game; <paramref name="disk"/> may put a slower or watching store in front
+    /// of the in-memory one.</summary>
+    public static ScriptedClassic Open(Func<MemorySettingsStore, ISettingsStore>? disk = null)
     {
         var store = new MemorySettingsStore();
         ClassicTable.PrepareStore(store);
         var host = new HeadlessHost(new HostOptions
         {
-            Store = store,
+            Store = disk?.Invoke(store) ?? store,
             Audio = new SilentAudioDevice(),
             TimeProvider = new FakeTimeProvider(new DateTimeOffset(2025, 3, 14, 12, 0, 0, TimeSpan.Zero)),
             Seed = 7,

@@ -6,14 +6,19 @@ namespace Tessamar.Engine.Raylib.Windowing;
 /// <summary>The first gamepad raises the same actions as the keys: the d-pad or the left stick moves,
 /// A drops (and presses), B goes back (which first puts a carried shape back), the shoulders go to the previous or next shape,
 /// Y turns and X is undo.</summary>
-internal sealed class GamepadReader
+internal sealed class GamepadReader(IGamepad gamepad)
 {
     private const int Pad = 0;
 
+    public GamepadReader()
+        : this(new RaylibGamepad())
+    {
+    }
+
     /// <summary>How far the stick must lean before it counts as one step, and how far back it must come
     /// before the next.</summary>
-    private const float StickPress = 0.6f;
-    private const float StickRelease = 0.3f;
+    public const float StickPress = 0.6f;
+    public const float StickRelease = 0.3f;
 
     private static readonly (GamepadButton Button, KeyAction Action)[] s_buttons =
     [
@@ -35,11 +40,11 @@ internal sealed class GamepadReader
 
     public void Read(InputState input)
     {
-        if (!Rl.IsGamepadAvailable(Pad)) return;
+        if (!gamepad.IsAvailable(Pad)) return;
         foreach (var (button, action) in s_buttons)
-            if (Rl.IsGamepadButtonPressed(Pad, button)) input.Press(action);
-        Stick(input, Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), ref _stickX, KeyAction.Left, KeyAction.Right);
-        Stick(input, Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY), ref _stickY, KeyAction.Up, KeyAction.Down);
+            if (gamepad.IsButtonPressed(Pad, button)) input.Press(action);
+        Stick(input, gamepad.Axis(Pad, GamepadAxis.LeftX), ref _stickX, KeyAction.Left, KeyAction.Right);
+        Stick(input, gamepad.Axis(Pad, GamepadAxis.LeftY), ref _stickY, KeyAction.Up, KeyAction.Down);
     }
 
     private static void Stick(InputState input, float value, ref bool leaning, KeyAction negative, KeyAction positive)

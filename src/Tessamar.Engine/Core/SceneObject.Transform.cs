@@ -22,6 +22,12 @@ public sealed partial class SceneObject
     }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
+    /// <summary>A scale about the object's own origin that only the drawing and the pointer's hit test
+    /// see (both go through <see cref="UI.DrawOrder"/>), on top of <see cref="LocalScale"/>: how large a
+    /// thing looks may differ from the size its rules give it. <see cref="LocalToWorld"/>,
+    /// <see cref="Position"/> and colliders ignore it.</summary>
+    public float DrawScale { get; set; } = 1f;
+
     /// <summary>Rotation about the z axis in degrees, counter-clockwise (y up).</summary>
     public float LocalRotation { get => _localRotation; set => _localRotation = value; }
 

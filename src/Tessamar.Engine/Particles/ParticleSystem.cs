@@ -164,6 +164,10 @@ public sealed partial class ParticleSystem : Component
         Simulate(Host.Clock.DeltaTime);
     }
 
+    /// <summary>Where emission draws its randomness; none for the host's. A purely decorative effect
+    /// gives its own, so playing it does not change what the game's seeded choices come out as.</summary>
+    public Random? RandomSource { get; set; }
+
     // A detached system (built before it joins a scene) has no host yet to draw from.
-    private Random Random => HasHost ? Host.Random : Random.Shared;
+    private Random Random => RandomSource ?? (HasHost ? Host.Random : Random.Shared);
 }

@@ -9,7 +9,8 @@ namespace Tessamar.Engine.UI;
 /// <see cref="SceneObject.SortingOrderOverride"/> starts a layer with that sorting order; the scene root
 /// is a layer of order 0. Layers draw by sorting order (ties in tree order); within a layer objects
 /// draw in tree order, parents before children and earlier siblings before later ones, and a nested
-/// layer's subtree is lifted out to its own place. Buffers are kept, so rebuilding allocates nothing
+/// layer's subtree is lifted out to its own place. Each object's <see cref="SceneObject.DrawScale"/>
+/// enters the matrices here (not the one of the root's ancestors). Buffers are kept, so rebuilding allocates nothing
 /// once they have grown.
 /// </summary>
 public sealed class DrawOrder
@@ -67,7 +68,9 @@ public sealed class DrawOrder
         int order, int layer, bool isRoot)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var world = obj.LocalMatrix * parentWorld;
+        var world = obj.DrawScale == 1f
+            ? obj.LocalMatrix * parentWorld
+            : Matrix3x2.CreateScale(obj.DrawScale) * obj.LocalMatrix * parentWorld;
         ApplyGroup(obj, ref alpha, ref blocks, ref interactable);
         if (!isRoot && LayerOrder(obj) is { } lifted)
         {

@@ -65,6 +65,7 @@ public partial class Block
             ShowBackground(true);
             PreviousBlockImage = null;
             SetImage(null, MyDefine.COLOR_HIDE);
+            StopGlow();
             ShowDestroyEffect(blockID);
             blockID = -1;
             isFilled = false;

@@ -46,6 +46,8 @@ public partial class Block : Recycler
     public void SetBlockImage(Sprite? image, int _blockID, FISH_TYPE type)
     {
         SetImage(image, MyDefine.COLOR_ORIGIN);
+        // A placed block shows no trace of the preview's or the matching look's light.
+        StopGlow();
         blockID = _blockID;
         isFilled = true;
         ShowBackground(false);
@@ -53,14 +55,31 @@ public partial class Block : Recycler
         PreviousBlockImage ??= image;
     }
 
+    /// <summary>How much a preview lightens the dragged shape's see-through image: half its colour over
+    /// the dark socket alone sits too close to an empty cell and to the hint in grey, for the dark
+    /// colours most of all.</summary>
+    public const float PREVIEW_GLOW = 0.35f;
+
     /// <summary>Preview of a dragged shape over this cell.</summary>
-    public void SetHighlightImage(Sprite? sprite) => SetImage(sprite, MyDefine.COLOR_ALPHA);
+    public void SetHighlightImage(Sprite? sprite)
+    {
+        SetImage(sprite, MyDefine.COLOR_ALPHA);
+        StartGlow(PREVIEW_GLOW);
+    }
 
     /// <summary>End of the preview on an empty cell.</summary>
-    public void StopHighlighting() => SetImage(null, MyDefine.COLOR_HIDE);
+    public void StopHighlighting()
+    {
+        SetImage(null, MyDefine.COLOR_HIDE);
+        StopGlow();
+    }
 
     /// <summary>End of the preview on a filled cell.</summary>
-    public void SetOriginColorImage(Sprite? sprite) => SetImage(sprite, MyDefine.COLOR_ORIGIN);
+    public void SetOriginColorImage(Sprite? sprite)
+    {
+        SetImage(sprite, MyDefine.COLOR_ORIGIN);
+        StopGlow();
+    }
 
     public void StartMatchingImage(Sprite? image)
     {

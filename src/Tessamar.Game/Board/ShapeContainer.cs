@@ -9,7 +9,7 @@ namespace Tessamar.Game.Board;
 /// One slot holding at most one shape: the three under the board and the keep slot. It shows the
 /// turn mark while its shape may be turned and the badge while the shape is turned.
 /// </summary>
-public class ShapeContainer : Component
+public partial class ShapeContainer : Component
 {
     /// <summary>Seconds of one full turn of the rotate icon.</summary>
     public const float ICON_TURN_SECONDS = 2f;

@@ -109,6 +109,8 @@ public partial class ShapeInfo : Recycler
             effect.enabled = false;
         }
         SceneObject.LocalRotation = 0f;
+        // A slot's fitted look must not follow the shape into its next use.
+        SceneObject.DrawScale = 1f;
         base.Recycle();
     }
 

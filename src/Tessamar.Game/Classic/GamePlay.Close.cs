@@ -9,7 +9,7 @@ namespace Tessamar.Game.Classic;
 public partial class GamePlay
 {
     /// <summary>Stops every animation of the game and gives its cells, shapes and item figures back.</summary>
-    public void CloseRoutine()
+    public override void CloseRoutine()
     {
         transformShake?.DoKill();
         trRescueItem?.DoKill();

@@ -32,7 +32,7 @@ public partial class GamePlay : IHelpMarks
     {
         GetComponent<InGameHelp>()?.StopHelp();
         Host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
-        Host.Store.Save();
+        Persistence.SaveWriter.Of(Host.Store).Request();
         isHelpOnScreen = false;
     }
 }

@@ -147,7 +147,7 @@ public partial class ScoreManager : Singleton<ScoreManager>
             Hooks.Find<IModeNotice>(includeInactive: true)?.Open8x8ModeNotice();
             isScore8000 = true;
             Host.Store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
-            Host.Store.Save();
+            SaveWriter.Of(Host.Store).Request();
         }
 
         var best = StoredBestScore;

@@ -118,7 +118,7 @@ public sealed partial class DailyPlay : BoardPlay, IDailyGameSession, IRunningGa
     int IDailyGameSession.SessionScore => curLevelScore;
 
     /// <summary>Stops the board's animations and gives cells, shapes and flying jewels back.</summary>
-    public void CloseRoutine()
+    public override void CloseRoutine()
     {
         transformShake?.DoKill();
         dailyPlayUI?.gameContent?.DoKill();

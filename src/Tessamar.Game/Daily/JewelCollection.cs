@@ -48,7 +48,7 @@ public sealed class JewelCollection : Singleton<JewelCollection>
     public void SaveCollection()
     {
         EncryptedRecord.Write(Host.Store, MyDefine.PPKEY_SAVE_JEWEL_COLLECTION, collectData);
-        Host.Store.Save();
+        SaveWriter.Of(Host.Store).Request();
     }
 
     /// <summary>The index of this month's row, or the index its row will get.</summary>

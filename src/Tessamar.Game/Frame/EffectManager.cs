@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessamar.Engine.Core;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Particles;
 
@@ -26,7 +27,17 @@ public sealed class EffectManager : Singleton<EffectManager>
     /// <summary>What draws each effect, when the scene has one.</summary>
     public ParticleSystem? bubblesVisual;
     public ParticleSystem? bubbleHitVisual;
-    public ParticleSystem? levelUpVisual;
+
+    /// <summary>Where the level-up burst (taken from its pool) draws: over every screen. It stands at
+    /// <see cref="levelUp"/>'s position, which the level gauge sets to its own.</summary>
+    public SceneObject? levelUpLayer;
+
+    /// <summary>The burst on screen, while it plays.</summary>
+    public Items.Level.LevelUpBurst? levelUpBurst;
+
+    private readonly Action _afterLevelUp;
+
+    public EffectManager() => _afterLevelUp = AfterLevelUp;
 
     static EffectManager() => Host.RegisterStaticReset(static () =>
     {
@@ -45,14 +56,37 @@ public sealed class EffectManager : Singleton<EffectManager>
     public void PlayLevelup()
     {
         s_LevelUp = true;
-        if (!levelUp.IsPlaying(Now) && levelUpVisual != null) levelUpVisual.Restart();
-        levelUp.Play(Now);
+        if (levelUp.IsPlaying(Now))
+        {
+            // Not restarted: it only shows the level reached since.
+            levelUpBurst?.RefreshTexts();
+        }
+        else
+        {
+            levelUp.Play(Now);
+            ShowLevelUpBurst();
+        }
         Host.Scene.FindFirst<ISoundPlayer>()?.PlaySound("level_up");
-        Invoke(AfterLevelUp, LEVEL_UP_HOLD);
+        // A second level-up inside the hold holds from its own start, so one reward offer follows.
+        CancelInvoke(_afterLevelUp);
+        Invoke(_afterLevelUp, LEVEL_UP_HOLD);
+    }
+
+    private void ShowLevelUpBurst()
+    {
+        var burst = PoolManager.Instance?.GetObject<Items.Level.LevelUpBurst>(Items.Level.LevelUpBurst.POOL, levelUpLayer);
+        levelUpBurst = burst;
+        if (burst == null) return;
+        var obj = burst.SceneObject;
+        obj.Position = levelUp.Position;
+        obj.LocalScale = Vector3.One;
+        obj.SetAsLastSibling();
+        burst.Play();
     }
 
     private void AfterLevelUp()
     {
+        levelUpBurst = null;
         var reward = Host.Scene.FindFirst<ILevelUpReward>(includeInactive: true);
         if (reward != null && reward.TryOpenForLevelUp()) return;
         s_LevelUp = false;

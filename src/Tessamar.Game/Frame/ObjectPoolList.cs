@@ -35,6 +35,18 @@ public sealed class ObjectPoolList
         }
     }
 
+    /// <summary>Adds one pool of <paramref name="count"/> first copies after those already listed.</summary>
+    public void Add(PoolTemplate template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var existing = recyclers.Count(static r => r != null);
+        var counts = new int[existing + 1];
+        Array.Copy(poolCounts, counts, Math.Min(existing, poolCounts.Length));
+        counts[existing] = count;
+        poolCounts = counts;
+        recyclers = [.. recyclers, template];
+    }
+
     public Color GetBlockMaterial(int colorIndex) => materials[colorIndex];
 
     public string GetFishSkeletonDataAsset(FISH_TYPE fishtype) => fishSkeletonDataAssets[(int)fishtype - 1];

@@ -56,6 +56,11 @@ public static class StartupRouter
             HideIntro();
             ItemPreview.Start(stack, open);
         }
+        else if (SlotPreview.Parse(open) != null)
+        {
+            HideIntro();
+            SlotPreview.Start(stack, open);
+        }
         else if (ClassicPreview.IsPreview(open))
         {
             HideIntro();

@@ -77,6 +77,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         Backdrop.Build(layers, art);
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
+        effects.levelUpLayer = layers.Effects;
         effects.StartBubbles();
 
         var intro = IntroScreen.Create(layers.Screens);
@@ -94,6 +95,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             var pools = new ObjectPoolList();
             Sprite? FindSprite(string name) => art.TryGet(name, out var sprite) ? sprite : null;
             BoardTemplates.Register(pools, FindSprite, static () => new Classic.ScoreAnimator());
+            Items.Level.LevelUpBurst.Register(pools, FindSprite);
             poolManager.poolObject = pools;
             poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
             poolManager.InitializePools();

@@ -40,7 +40,7 @@ public sealed partial class GameDataManager
         gameData.dailyLevelNumber.Clear();
         Store.DeleteKey(MyDefine.PPKEY_GAME_DAILY);
         Store.SetInt(MyDefine.PPKEY_SAVE_DAILY_WINCOUNT, 0);
-        Store.Save();
+        Saves.Request();
     }
 
     /// <summary>A new day: today's level is picked and yesterday's unfinished one forgotten.</summary>
@@ -52,8 +52,7 @@ public sealed partial class GameDataManager
         var set = GetLevelData(gameData.dailyWinCount, ref winCount);
         LevelDataInit(winCount, set);
         Store.DeleteKey(MyDefine.PPKEY_GAME_DAILY);
-        Store.Save();
-        SaveDailyData();
+        Saves.Daily.Submit(dailyData);
         SaveGameData();
     }
 

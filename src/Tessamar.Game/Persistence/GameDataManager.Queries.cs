@@ -43,6 +43,7 @@ public sealed partial class GameDataManager
 
     public int GetFishingSettingScore()
     {
+        if (SaveWriter.Of(Store).FishScore.TryPending(out var pending)) return pending;
         var text = Store.GetString(MyDefine.PPKEY_FISH_SETTING_SCORE, "");
         if (string.IsNullOrEmpty(text)) return 0;
         try
@@ -55,6 +56,5 @@ public sealed partial class GameDataManager
         }
     }
 
-    public void SetFishingSettingScore(int score) =>
-        Store.SetString(MyDefine.PPKEY_FISH_SETTING_SCORE, EncDec.Encrypt(score.ToString(CultureInfo.InvariantCulture)));
+    public void SetFishingSettingScore(int score) => SaveWriter.Of(Store).FishScore.Submit(score);
 }

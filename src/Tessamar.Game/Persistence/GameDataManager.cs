@@ -29,6 +29,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
         LoadGameData();
         LoadDailyData();
         _loaded = true;
+        Saves.Open();
     }
 
     protected override void OnDestroy()
@@ -36,24 +37,39 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
         // Only the manager that loaded the records may write them; a duplicate never did.
         if (_loaded)
         {
-            SaveGameData();
-            SaveDailyData();
+            HandOverGameData();
+            Saves.Daily.Submit(dailyData);
+            // The closing save: everything still pending is on disk before the game goes.
+            Saves.Close();
         }
         base.OnDestroy();
     }
 
+    /// <summary>The one writer of the store: saves during play are made off the frame.</summary>
+    private SaveWriter Saves => SaveWriter.Of(Store);
+
+    /// <summary>Writes <see cref="gameData"/> under "saveData" and saves the store. The frame only
+    /// copies the record's numbers; the text, the cipher and the disk are the save writer's.</summary>
     public void SaveGameData()
     {
-        EncryptedRecord.Write(Store, MyDefine.PPKEY_SAVE_DATA, gameData);
-        // The statistics travel with the player record.
-        Statistics.StatisticsManager.Instance?.WriteRecord(Store);
-        Store.Save();
+        HandOverGameData();
+        Saves.Request();
     }
 
     public void SaveDailyData()
     {
-        EncryptedRecord.Write(Store, MyDefine.PPKEY_DAILY, dailyData);
-        Store.Save();
+        Saves.Daily.Submit(dailyData);
+        Saves.Request();
+    }
+
+    /// <summary>Waits until every save asked for has been written or has failed; for tests.</summary>
+    internal bool WaitForSaves(TimeSpan timeout) => Saves.WaitUntilIdle(timeout);
+
+    private void HandOverGameData()
+    {
+        Saves.Record.Submit(gameData);
+        // The statistics travel with the player record.
+        Statistics.StatisticsManager.Instance?.WriteRecord(Store);
     }
 
     private void LoadGameData()
@@ -122,7 +138,9 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
         if (pause)
         {
             if (ads != null) ads.LastPausedTime = MyDefine.GetCurrentUnixTimestamp();
-            SaveGameData();
+            // The process may end while paused: the record is on disk before the pause is over.
+            HandOverGameData();
+            Saves.Flush();
             return;
         }
 

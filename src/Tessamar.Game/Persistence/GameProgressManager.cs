@@ -32,12 +32,12 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
     private void Checkpoint(GameSessionData data)
     {
         if (!HasHost) return;
-        _writer ??= new TurnWriter(Store, GameLog.TracingPlay);
+        _writer ??= new TurnWriter(SaveWriter.Of(Store), GameLog.TracingPlay);
         _writer.Submit(data, KeyOf(gameMode));
     }
 
     /// <summary>Waits until every turn handed over has been written or tried; for tests.</summary>
-    internal bool WaitForTurnWrites(TimeSpan timeout) => _writer?.WaitUntilIdle(timeout) ?? true;
+    internal bool WaitForTurnWrites(TimeSpan timeout) => !HasHost || SaveWriter.Of(Store).WaitUntilIdle(timeout);
 
     /// <summary>Sets the mode and returns its saved game, or none when nothing readable is stored.</summary>
     public GameSessionData? GetPreviousSessionData(Mode mode)
@@ -70,7 +70,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
 
     protected override void OnDestroy()
     {
-        // The writer first, so nothing it still holds lands after the save on the way out.
+        // The turn writer first, so nothing it still holds lands after the save on the way out.
         _writer?.Dispose();
         _writer = null;
         SaveGame(_latest);
@@ -119,11 +119,11 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
         return null;
     }
 
-    /// <summary>Erases the saved game of <paramref name="mode"/> and flushes the store.</summary>
+    /// <summary>Erases the saved game of <paramref name="mode"/> and has the store saved soon.</summary>
     public static void DeleteSavedGame(ISettingsStore store, Mode mode)
     {
         store.DeleteKey(KeyOf(mode));
-        store.Save();
+        SaveWriter.Of(store).Request();
     }
 
     /// <summary>
@@ -138,7 +138,7 @@ public sealed partial class GameProgressManager : Singleton<GameProgressManager>
         if (BoardPlay.Current is { IsDestroyed: false } game) game.SaveProgress();
         else if (Instance is { } keeper) keeper.SaveGame(keeper._latest);
         else return;
-        host.Store.Save();
+        SaveWriter.Of(host.Store).Flush();
     }
 
     // Lists written as null (by hand or by damage) would break the board's restore; read them as empty.

@@ -40,25 +40,19 @@ public sealed class GameSessionData
     /// last snapshot), reusing its own lists: once they have grown, copying allocates nothing.</summary>
     internal void CopyFrom(GameSessionData other)
     {
-        CopyList(blockGridInfo, other.blockGridInfo);
-        CopyList(blockItemInfo, other.blockItemInfo);
-        CopyList(blockJewelColor, other.blockJewelColor);
+        RecordCopy.CopyList(other.blockGridInfo, blockGridInfo);
+        RecordCopy.CopyList(other.blockItemInfo, blockItemInfo);
+        RecordCopy.CopyList(other.blockJewelColor, blockJewelColor);
         shapeInfo = other.shapeInfo;
         keepShapeInfo = other.keepShapeInfo;
         score = other.score;
         TotalRescueDone = other.TotalRescueDone;
         shownRecordBreaking = other.shownRecordBreaking;
-        CopyList(breakingLineBlocks, other.breakingLineBlocks);
+        RecordCopy.CopyList(other.breakingLineBlocks, breakingLineBlocks);
         rotaionButtonStatus = other.rotaionButtonStatus;
-        CopyList(jewelcount, other.jewelcount);
+        RecordCopy.CopyList(other.jewelcount, jewelcount);
         if (other.snapshot is { } numbers) (snapshot ??= new SessionSnapshot()).CopyFrom(numbers);
         else snapshot = null;
-    }
-
-    private static void CopyList<T>(List<T> to, List<T> from)
-    {
-        to.Clear();
-        foreach (var item in from) to.Add(item);
     }
 
     /// <summary>Brings the texts up to the last snapshot taken during play.</summary>

@@ -29,6 +29,9 @@ internal static class SessionRows
 
     private static StringBuilder Scratch => t_text ??= new StringBuilder(64);
 
+    [ThreadStatic]
+    private static int[]? t_values;
+
     /// <summary>
     /// Makes <paramref name="rows"/> hold one text per board row, top row first, each the row's cells
     /// from the left joined by ",". The grid is addressed c + r × <paramref name="columns"/>; a cell
@@ -36,20 +39,10 @@ internal static class SessionRows
     /// </summary>
     public static void WriteBoard(List<string> rows, List<Block> grid, int rowCount, int columns, CellValue value)
     {
-        var text = Scratch;
-        for (var r = 0; r < rowCount; r++)
-        {
-            text.Clear();
-            for (var c = 0; c < columns; c++)
-            {
-                if (c > 0) text.Append(',');
-                var i = c + (r * columns);
-                var number = i < grid.Count ? Value(grid[i], value) : Empty(value);
-                text.Append(CultureInfo.InvariantCulture, $"{number}");
-            }
-            Put(rows, r, text);
-        }
-        Trim(rows, rowCount);
+        var cells = rowCount * columns;
+        var values = t_values is { } scratch && scratch.Length >= cells ? scratch : t_values = new int[cells];
+        for (var i = 0; i < cells; i++) values[i] = i < grid.Count ? Value(grid[i], value) : Empty(value);
+        WriteBoard(rows, values, rowCount, columns);
     }
 
     /// <summary>The same from numbers already taken from the board, addressed c + r × <paramref name="columns"/>.</summary>

@@ -5,6 +5,10 @@ namespace Tessamar.Game.Play;
 /// <summary>Giving the board back when its screen closes.</summary>
 public abstract partial class BoardPlay
 {
+    /// <summary>The screen is closing: the game stops its animations and gives its board back. A
+    /// ruleset with more on the board (item figures, flying jewels) gives that back too.</summary>
+    public virtual void CloseRoutine() => ReleaseBoard();
+
     /// <summary>Cells, offered shapes and a shape still gliding onto the board go back to their pools.</summary>
     protected void ReleaseBoard()
     {

@@ -88,11 +88,24 @@ public abstract partial class BoardPlay
         shape.ChangeImgageScale(matchingShapeImages, 1f, true);
     }
 
-    /// <summary>How a cell of a line the drop would complete shows it: with the dragged shape's image.</summary>
-    protected virtual void ShowMatchingLook(Block cell, Engine.Graphics.Sprite? shapeSprite) => cell.StartMatchingImage(shapeSprite);
+    /// <summary>How much the matching look lightens a cell, so the lines about to clear stand out by
+    /// more than the change of colour (two colours may be alike in grey).</summary>
+    public const float MATCHING_GLOW = 0.25f;
+
+    /// <summary>How a cell of a line the drop would complete shows it: with the dragged shape's image,
+    /// lit up.</summary>
+    protected virtual void ShowMatchingLook(Block cell, Engine.Graphics.Sprite? shapeSprite)
+    {
+        cell.StartMatchingImage(shapeSprite);
+        cell.StartGlow(MATCHING_GLOW);
+    }
 
     /// <summary>Ends that look on one cell.</summary>
-    protected virtual void EndMatchingLook(Block cell) => cell.StopMatchingImage();
+    protected virtual void EndMatchingLook(Block cell)
+    {
+        cell.StopMatchingImage();
+        cell.StopGlow();
+    }
 
     private bool TestLine(ref byte state, Block hitCell, Block coveredCell, bool vertical)
     {

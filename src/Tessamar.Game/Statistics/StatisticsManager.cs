@@ -100,11 +100,11 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
 
     // ---------------------------------------------------------------- storing
 
-    /// <summary>Puts the record into the store when it changed; the store's own save writes it.</summary>
+    /// <summary>Hands the record to the store's writer when it changed; the next save writes it.</summary>
     public void WriteRecord(ISettingsStore store)
     {
         if (!_changed) return;
-        EncryptedRecord.Write(store, PPKEY_STATISTICS, statistics);
+        SaveWriter.Of(store).Statistics.Submit(statistics);
         _changed = false;
     }
 
@@ -112,7 +112,7 @@ public sealed class StatisticsManager : Singleton<StatisticsManager>
     {
         if (!_changed) return;
         WriteRecord(Store);
-        Store.Save();
+        SaveWriter.Of(Store).Request();
     }
 
     private void Load()

@@ -137,7 +137,7 @@ public sealed partial class TutorialPlay
         if (tutorialShapeContainer != null) tutorialShapeContainer.shapeinfo = null;
         GameLog.Info("Tutorial done");
         Host.Store.SetInt(MyDefine.PPKEY_IS_TUTORIAL_DONE, 1);
-        Host.Store.Save();
+        Persistence.SaveWriter.Of(Host.Store).Request();
         var stack = StackManager.Instance;
         stack?.DeactivateTutorialPlay();
         stack?.Activate10x10GamePlay(true);

@@ -42,6 +42,7 @@ public sealed partial class TutorialPlay : BoardPlay, IHelpMarks
     public float clickTimer;
     public SceneObject? helpStartMark;
     public SceneObject? helpEndMark;
+    public SceneObject? helpCaptionMark;
 
     /// <summary>The step's instructions above the board.</summary>
     public Services.Localisation.LocalizedText? stepText;
@@ -62,6 +63,8 @@ public sealed partial class TutorialPlay : BoardPlay, IHelpMarks
     public SceneObject? HelpStartMark => helpStartMark;
 
     public SceneObject? HelpEndMark => helpEndMark;
+
+    public SceneObject? HelpCaptionMark => helpCaptionMark;
 
     static TutorialPlay() => Engine.Hosting.Host.RegisterStaticReset(static () => Instance = null);
 

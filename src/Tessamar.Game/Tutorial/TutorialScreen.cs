@@ -19,6 +19,9 @@ namespace Tessamar.Game.Tutorial;
 /// </summary>
 public static class TutorialScreen
 {
+    /// <summary>Height of the help caption in the play area, under the slot.</summary>
+    public const float HELP_CAPTION_Y = -622f;
+
     public static void Register(Templates templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -79,6 +82,7 @@ public static class TutorialScreen
     private static void BuildBottom(SceneObject play, TutorialPlay tutorial)
     {
         var bottom = UiBuild.Child(play, "BottomArea");
+        GamePlayScreen.SlotRowBacking(bottom);
         var slotSize = GamePlayScreen.SlotSize;
         var obj = UiBuild.Child(bottom, "ShapeContainer", new Vector2(0, GamePlayScreen.SLOT_ROW_Y), slotSize);
         obj.AddComponent(new Image
@@ -98,6 +102,8 @@ public static class TutorialScreen
         tutorial.tutorialShapeContainer = slot;
         tutorial.shapeTransform = obj;
         tutorial.helpStartMark = UiBuild.Child(bottom, "HelpStartMark", new Vector2(0, GamePlayScreen.SLOT_ROW_Y));
+        // Under the slot: every step's cells, the slot, the hand's way up and the rotation button stay clear.
+        tutorial.helpCaptionMark = UiBuild.Child(bottom, "HelpCaptionMark", new Vector2(0, HELP_CAPTION_Y));
 
         var button = UiBuild.Button(bottom, "RotationButton", ArtNames.ItemButton, new Vector2(-130, GamePlayScreen.ITEM_ROW_Y),
             new Vector2(96, 96), () => tutorial.ClickRotate(true));

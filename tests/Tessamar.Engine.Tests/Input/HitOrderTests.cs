@@ -25,6 +25,7 @@ public sealed class HitOrderTests : IDisposable
     [InlineData("group on A does not block", "B")]
     [InlineData("raycast target off on A1", "B,A")]
     [InlineData("B collapsed to scale 0", "A1,A")]
+    [InlineData("B drawn at a quarter of its size", "A1,A")]
     [InlineData("B inactive", "A1,A")]
     [InlineData("B's image disabled", "A1,A")]
     public void Hits_come_topmost_first_and_a_tap_goes_to_the_topmost(string setup, string expected)
@@ -44,6 +45,7 @@ public sealed class HitOrderTests : IDisposable
             case "group on A does not block": a.AddComponent(new CanvasGroup { BlocksRaycasts = false }); break;
             case "raycast target off on A1": a1.GetComponent<Image>()!.RaycastTarget = false; break;
             case "B collapsed to scale 0": b.LocalScale = Vector3.Zero; break;
+            case "B drawn at a quarter of its size": b.DrawScale = 0.25f; break;
             case "B inactive": b.SetActive(false); break;
             case "B's image disabled": b.GetComponent<Image>()!.Enabled = false; break;
         }

@@ -39,6 +39,20 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_system_with_its_own_random_source_draws_from_it_not_from_the_host()
+    {
+        ParticleSystem Burst() => Add(new ParticleSystem
+        {
+            Loop = false, StartSpeed = new FloatRange(1, 9), Spread = 360, Bursts = { ParticleBurst.AtStart(5) }, RandomSource = new Random(3),
+        });
+        var a = Burst();
+        var b = Burst();
+        _host.Step();
+        // From the host's one stream the second burst would take other numbers than the first.
+        Assert.Equal(a.Particles.ToArray().Select(p => p.Velocity), b.Particles.ToArray().Select(p => p.Velocity));
+    }
+
+    [Fact]
     public void A_looping_rate_emits_evenly_and_never_past_the_particle_cap()
     {
         var fx = Add(new ParticleSystem { RateOverTime = 30, StartLifetime = 10 });

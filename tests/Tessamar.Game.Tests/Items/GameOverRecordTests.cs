@@ -54,6 +54,7 @@ public sealed class GameOverRecordTests : IDisposable
 
         Assert.True(screen.bNewRecord);
         Assert.Equal((2500, 7000, 5), (Record.bestScore, Record.bestScore8x8, Record.bestScoreCount));
+        _s.Host.Store.WaitForSaves();
         Assert.True(_s.Host.Store.SaveCount > saves);
         var stored = EncryptedRecord.Read<GameData>(_s.Host.Store, MyDefine.PPKEY_SAVE_DATA, out var saved, out _);
         Assert.Equal(RecordReadStatus.Read, stored);

@@ -178,6 +178,7 @@ public sealed class LevelGaugeTests : IDisposable
         Assert.Equal(keys, Record.itemData.keepKeyItemCount);
         Assert.True(EffectManager.s_LevelUp);
         Assert.Contains("level_up", _f.Sounds.Played);
+        _f.Store.WaitForSaves();
         Assert.True(_f.Store.HasKey(MyDefine.PPKEY_SAVE_DATA));
     }
 

@@ -119,6 +119,10 @@ public sealed class GameDataManagerTests
         Assert.Equal(0, data.GetFishingSettingScore());
 
         data.SetFishingSettingScore(4200);
+        // The number counts at once; its text is made with the next save.
+        Assert.Equal(4200, data.GetFishingSettingScore());
+        data.SaveGameData();
+        host.Store.WaitForSaves();
         Assert.Equal("4200", EncDec.Decrypt(host.Store.GetString("fishSettingScore")));
         Assert.Equal(4200, data.GetFishingSettingScore());
 
@@ -142,6 +146,7 @@ public sealed class GameDataManagerTests
         Assert.Equal("this is not base64", store.GetString("saveData.unreadable"));
 
         data.SaveGameData();
+        store.WaitForSaves();
         Assert.Equal("this is not base64", store.GetString("saveData.unreadable"));
         Assert.NotEqual("this is not base64", store.GetString("saveData"));
     }
@@ -232,6 +237,7 @@ public sealed class GameDataManagerTests
         var saves = host.Store.SaveCount;
         data.SaveDailyData();
 
+        host.Store.WaitForSaves();
         Assert.Equal(saves + 1, host.Store.SaveCount);
         Assert.Equal(2, RecordJson.Deserialize<DailyData>(EncDec.Decrypt(host.Store.GetString("daily")))!.dailyGet);
     }

@@ -19,7 +19,8 @@ namespace Tessamar.Game.Tests.Resume;
 /// </summary>
 internal sealed class FullGame : IDisposable
 {
-    public FullGame(MemorySettingsStore store, string? open, FakeTimeProvider? time = null, int seed = 11)
+    public FullGame(MemorySettingsStore store, string? open, FakeTimeProvider? time = null, int seed = 11, int screenWidth = 640,
+        int screenHeight = 1236)
     {
         Store = store;
         Time = time ?? new FakeTimeProvider(GameTestHost.DefaultStart);
@@ -32,6 +33,8 @@ internal sealed class FullGame : IDisposable
             TimeProvider = Time,
             Seed = seed,
             Arguments = arguments,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
         });
         Host.Start(new TessamarGame());
         Host.Step();

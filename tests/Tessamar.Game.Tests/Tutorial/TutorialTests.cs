@@ -102,6 +102,43 @@ public sealed class TutorialTests : IDisposable
         Assert.True(_g.Stack.mainMenu!.ActiveInHierarchy);
     }
 
+    private static (Vector2 Min, Vector2 Max) WorldRect(Engine.Core.SceneObject obj)
+    {
+        var (min, size) = obj.LocalRect;
+        var a = obj.TransformPoint(min);
+        var b = obj.TransformPoint(min + size);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Theory]
+    [InlineData(540, 1043)]
+    [InlineData(1920, 1080)]
+    public void The_help_caption_stays_on_screen_off_every_cell_a_step_uses_and_off_the_slot_and_the_rotation_button(int width, int height)
+    {
+        _g = new FullGame(_store, open: "tutorial", screenWidth: width, screenHeight: height);
+        Assert.True(_g.Host.RunUntil(() => TutorialPlay.Instance != null, 5), "the tutorial did not open");
+        var screen = WorldRect(T.SceneObject);
+        for (var step = 1; step <= 3; step++)
+        {
+            Assert.True(_g.Host.RunUntil(() => T.nCurrStep == step, 3));
+            T.ShowBasicHelp();
+            _g.Host.Advance(0.2);
+            var caption = WorldRect(T.GetComponent<Tessamar.Game.Classic.Help.InGameHelp>()!.overlay!.FindDeep("Caption")!);
+            Assert.True(caption.Min.X >= screen.Min.X && caption.Max.X <= screen.Max.X && caption.Min.Y >= screen.Min.Y
+                        && caption.Max.Y <= screen.Max.Y, $"step {step}: the caption {caption} leaves the screen {screen}");
+            // Hidden walls are no cells of the step; everything else is drawn and may clear.
+            foreach (var cell in T.blockGrid.Where(b => b.blockID != -2))
+                Assert.False(Overlap(caption, WorldRect(cell.SceneObject)), $"step {step}: the caption covers cell ({cell.rowID}, {cell.columnID})");
+            Assert.False(Overlap(caption, WorldRect(T.tutorialShapeContainer!.SceneObject)), $"step {step}: the caption covers the slot");
+            Assert.False(Overlap(caption, WorldRect(T.tutorialRotationButton!.SceneObject)), $"step {step}: the caption covers the rotation button");
+            T.ClickSkip();
+            _g.Host.Advance(0.3);
+        }
+    }
+
     [Fact]
     public void Skipping_three_times_ends_the_tutorial_with_a_classic_game()
     {

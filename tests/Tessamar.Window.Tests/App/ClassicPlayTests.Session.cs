@@ -22,6 +22,7 @@ public sealed partial class ClassicPlayTests
         private float _step;
         private readonly List<Vector2> _slots = [];
         private DateTimeOffset _loopStart;
+        private Vector2 _held;
 
         private readonly string _display;
 
@@ -51,6 +52,17 @@ public sealed partial class ClassicPlayTests
             session.WaitForDeal(1);
             return session;
         }
+
+        public string Display => _display;
+
+        /// <summary>Canvas units from one board cell to the next.</summary>
+        public float Step => _step;
+
+        /// <summary>The middle of slot <paramref name="i"/>, in canvas units.</summary>
+        public Vector2 SlotPoint(int i) => _slots[i];
+
+        /// <summary>The scale the play area is drawn at, from the slots' spacing.</summary>
+        public float PlayScale => (_slots[1].X - _slots[0].X) / Game.Classic.Screen.GamePlayScreen.SLOT_SPACING;
 
         public Vector2 Cell(int row, int col) => _cell00 + new Vector2(col * _step, -row * _step);
 
@@ -93,6 +105,7 @@ public sealed partial class ClassicPlayTests
         {
             var from = _slots[slot];
             var to = FingerFor(shape, row, col);
+            _held = to;
             Move(from);
             Thread.Sleep(150);
             _run.Xdotool("mousedown", "1");
@@ -105,6 +118,20 @@ public sealed partial class ClassicPlayTests
             Thread.Sleep(250);
             if (!release) return;
             _run.Xdotool("mouseup", "1");
+        }
+
+        /// <summary>Moves the held shape, in steps, to where its cell 0 is over (row, col).</summary>
+        public void MoveHeld(Shape shape, int row, int col, Vector2 nudge = default)
+        {
+            var from = _held;
+            var to = FingerFor(shape, row, col) + nudge;
+            _held = to;
+            for (var k = 1; k <= 10; k++)
+            {
+                Move(Vector2.Lerp(from, to, k / 10f));
+                Thread.Sleep(40);
+            }
+            Thread.Sleep(250);
         }
 
         /// <summary>

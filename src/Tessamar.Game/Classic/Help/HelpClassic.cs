@@ -18,18 +18,40 @@ public sealed class HelpClassic : Component
     public const float START_DROP = 0.4f;
 
     public Image? handImage;
+
+    /// <summary>The caption, moved to the screen's caption mark when it has one.</summary>
+    public SceneObject? caption;
     public Vector3 firstPosition;
     public Vector3 secondPosition;
     public Sequence? seqHandMotion;
 
     private readonly Action _startGesture;
+    private bool _captionPlaced;
 
     public HelpClassic() => _startGesture = StartGesture;
 
     protected override void OnEnable()
     {
         handImage?.SceneObject.SetActive(false);
+        _captionPlaced = false;
+        PlaceCaption();
         Invoke(_startGesture, START_DELAY);
+    }
+
+    // The overlay may be shown before it is put under its screen, so the first frame looks again.
+    protected override void Update()
+    {
+        if (!_captionPlaced) PlaceCaption();
+    }
+
+    private IHelpMarks? Marks => SceneObject.GetComponentInParent<IHelpMarks>() ?? BoardPlay.Current as IHelpMarks;
+
+    private void PlaceCaption()
+    {
+        var marks = Marks;
+        if (marks == null || caption == null) return;
+        _captionPlaced = true;
+        if (marks.HelpCaptionMark is { } mark) caption.Position = mark.Position;
     }
 
     protected override void OnDisable()
@@ -44,7 +66,7 @@ public sealed class HelpClassic : Component
     {
         var hand = handImage?.SceneObject;
         if (hand == null) return;
-        var marks = SceneObject.GetComponentInParent<IHelpMarks>() ?? BoardPlay.Current as IHelpMarks;
+        var marks = Marks;
         var start = marks?.HelpStartMark;
         var end = marks?.HelpEndMark;
         if (start == null || end == null) return;

@@ -7,7 +7,8 @@ using Tessamar.Game.Services.Localisation;
 
 namespace Tessamar.Game.Classic.Help;
 
-/// <summary>Builds the help overlay: a caption over the slots and the pointing hand. Nothing on it
+/// <summary>Builds the help overlay: a caption (over the top of the board unless the screen gives it a
+/// place) and the pointing hand. Nothing on it
 /// takes the pointer, so the shape under the hand can be pressed through it.</summary>
 public static class HelpOverlay
 {
@@ -35,7 +36,7 @@ public static class HelpOverlay
 
         var handImage = HandSprite.CreateHand(root, "Hand");
 
-        root.AddComponent(new HelpClassic { handImage = handImage });
+        root.AddComponent(new HelpClassic { handImage = handImage, caption = caption });
         return root;
     }
 }

@@ -140,7 +140,8 @@ public sealed class ClassicPreview : Component
         SceneObject.Destroy(this);
     }
 
-    private static bool AllDealt(GamePlay game)
+    /// <summary>Every slot holds a shape: the game has made its first deal.</summary>
+    internal static bool AllDealt(GamePlay game)
     {
         foreach (var slot in game.Spawner!.ShapeContainers)
             if (slot.shapeinfo == null) return false;

@@ -27,9 +27,7 @@ public static partial class GamePlayScreen
         var bottom = UiBuild.Child(play, "BottomArea");
         var bar = bottom.AddComponent(new BarAnimator { outOffset = new Vector2(0, -700) });
 
-        var backing = UiBuild.Picture(bottom, "SlotRowBacking", ArtNames.BoardPanel, new Vector2(0, SLOT_ROW_Y),
-            SlotRowBackingSize, SlotRowTint, sliced: true);
-        backing.RaycastTarget = false;
+        SlotRowBacking(bottom);
 
         var slots = new ShapeContainer[3];
         for (var i = 0; i < slots.Length; i++)
@@ -83,6 +81,14 @@ public static partial class GamePlayScreen
         game.txtKeepKeyItemCount = keyCount;
         game.handOfKeepHint = hand;
         return spawner;
+    }
+
+    /// <summary>The calm plate under a game screen's slot row, drawn before the slots.</summary>
+    public static void SlotRowBacking(SceneObject bottom)
+    {
+        var backing = UiBuild.Picture(bottom, "SlotRowBacking", ArtNames.BoardPanel, new Vector2(0, SLOT_ROW_Y),
+            SlotRowBackingSize, SlotRowTint, sliced: true);
+        backing.RaycastTarget = false;
     }
 
     /// <summary>A slot: its backdrop (which takes the finger), the turn mark and the turn badge.</summary>

@@ -78,6 +78,8 @@ public static class DailyPlayScreen
     private static DailyBlockShapeSpawner BuildSlots(SceneObject play, DailyPlay game, DailyPlayUI ui)
     {
         var bottom = UiBuild.Child(play, "BottomArea");
+        // The wood and jewel shapes need the same calm ground under them as the classic ones.
+        GamePlayScreen.SlotRowBacking(bottom);
         var slots = new ShapeContainer[3];
         for (var i = 0; i < slots.Length; i++)
         {

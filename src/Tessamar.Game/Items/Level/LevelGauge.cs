@@ -279,7 +279,11 @@ public sealed partial class LevelGauge : Component, IExperienceGauge
         InitGauge();
         data.SaveGameData();
         if (GameLog.TracingPlay) GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"Level up to {record.level}, {record.exp} experience carried"));
-        EffectManager.Instance?.PlayLevelup();
+        if (EffectManager.Instance is not { } effects) return;
+        // The burst opens over the middle of the bar.
+        var centre = SceneObject.TransformPoint(new System.Numerics.Vector2(startPos + BOX_OFFSET + lengthPos / 2f, 0f));
+        effects.levelUp.Position = new System.Numerics.Vector3(centre, 0f);
+        effects.PlayLevelup();
     }
 
     private void ShowLevel()

@@ -48,6 +48,6 @@ public sealed class SaveFailureNotice : Component
         }
         if (now < _nextRetry) return;
         _nextRetry = now + RETRY_SECONDS;
-        Host.Store.Save();
+        Persistence.SaveWriter.Of(Host.Store).Request();
     }
 }

@@ -45,6 +45,8 @@ public static class HomeLayout
         root.StretchToParent();
         var panel = root.AddComponent<HomePanel>();
 
+        // Behind the tabs: the fish crossing the sea.
+        Fish.HomeSwimmer.Create(root, () => panel.VisibleTab == panel.toyBook);
         var tabs = MenuWidgets.Stretched(root, "ScreenPanel");
         panel.screenPanel = tabs;
         panel.home = ModeTab.Create(tabs, panel, HomePanel.TAB_CLASSIC);

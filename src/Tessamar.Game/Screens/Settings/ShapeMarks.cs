@@ -25,7 +25,7 @@ public static class ShapeMarks
     {
         if (Host.Current is not { } host) return;
         host.Store.SetInt(PPKEY_SHAPE_MARKS, on ? 1 : 0);
-        host.Store.Save();
+        Persistence.SaveWriter.Of(host.Store).Request();
         Apply(on);
         Changed?.Invoke(on);
     }

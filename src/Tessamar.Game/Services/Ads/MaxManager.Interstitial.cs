@@ -94,7 +94,7 @@ public sealed partial class MaxManager
     {
         adInterstitialViewCount++;
         Host.Store.SetInt(MyDefine.PPKEY_AD_IS_VIEW, adInterstitialViewCount);
-        Host.Store.Save();
+        Persistence.SaveWriter.Of(Host.Store).Request();
         var attribution = GameController.Instance?.Attribution;
         if (adInterstitialViewCount == 10) attribution?.LogEvent(EventNames.IS_VIEW_COUNT_10);
         else if (adInterstitialViewCount == 15) attribution?.LogEvent(EventNames.IS_VIEW_COUNT_15);

@@ -160,6 +160,6 @@ public sealed class EventLogManager : Component, IPlayCounter, Classic.IScoreMil
     {
         if (!HasHost) return;
         EncryptedRecord.Write(Host.Store, MyDefine.PPKEY_PLAY_COUNT, playCount);
-        Host.Store.Save();
+        SaveWriter.Of(Host.Store).Request();
     }
 }

@@ -149,6 +149,6 @@ public sealed partial class AudioManager : Singleton<AudioManager>, ISoundPlayer
         if (!HasHost) return;
         Host.Store.SetInt(key, on ? 1 : 0);
         // Flushed now: a setting the player just changed must survive a crash.
-        Host.Store.Save();
+        Persistence.SaveWriter.Of(Host.Store).Request();
     }
 }

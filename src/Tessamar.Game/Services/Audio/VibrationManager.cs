@@ -51,7 +51,7 @@ public sealed class VibrationManager : Singleton<VibrationManager>
         {
             Host.Store.SetInt(MyDefine.PPKEY_IS_VIBRATION_ENABLED, isVibrationEnabled ? 1 : 0);
             // Flushed now: a setting the player just changed must survive a crash.
-            Host.Store.Save();
+            Persistence.SaveWriter.Of(Host.Store).Request();
         }
         OnVibrationStatusChangedEvent?.Invoke(isVibrationEnabled);
     }

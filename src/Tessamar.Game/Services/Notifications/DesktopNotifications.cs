@@ -140,6 +140,6 @@ public sealed class DesktopNotifications
         if (_scheduled.Count == 0) _store.DeleteKey(SCHEDULE_KEY);
         else _store.SetString(SCHEDULE_KEY, JsonSerializer.Serialize(_scheduled, RecordJson.Options));
         // Flushed now: a reminder the player just turned off must not come back after a crash.
-        _store.Save();
+        SaveWriter.Of(_store).Request();
     }
 }

@@ -114,7 +114,7 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     {
         isNotificationEnabled = !isNotificationEnabled;
         Host.Store.SetInt(MyDefine.PPKEY_IS_NOTIFICATION_ENABLED, isNotificationEnabled ? 1 : 0);
-        Host.Store.Save();
+        Persistence.SaveWriter.Of(Host.Store).Request();
         if (isNotificationEnabled) ShowLocalNotification();
         else CancelLocalNotification();
         OnNotificationStatusChangedEvent?.Invoke(isNotificationEnabled);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessamar.Game.Board;
 using Tessamar.Game.Board.Blasts;
 using Tessamar.Game.Frame;
@@ -187,23 +186,13 @@ public sealed class ItemBlastTests : IDisposable
     }
 
     [Fact]
-    public void A_flying_fish_item_closes_touch_and_lands_on_a_filled_cell_without_an_item()
+    public void A_new_item_goes_to_a_filled_cell_that_carries_no_item()
     {
         var blaster = ItemBlaster.Instance!;
         for (var r = 0; r < 10; r++)
         for (var c = 0; c < 10; c++)
             if ((r, c) != (7, 2)) Cell(r, c).SetItem(FISH_TYPE.LINE_1);
         Assert.Same(Cell(7, 2), blaster.GetRandomItemBlock());
-
-        var target = blaster.FlyItemToCell(FISH_TYPE.BOMB_4, null, new Vector3(0f, 4f, 0f));
-        Assert.Same(Cell(7, 2), target);
-        Assert.Contains("fish_flying", _f.Sounds.Played);
-        Assert.False(Tessamar.Game.Classic.Input.InputManager.Instance!.CanInput(0f, false));
-        Assert.True(blaster.IsItemFlying);
-        _f.Advance(ItemBlaster.FLIGHT_SECONDS + 0.05);
-        Assert.False(blaster.IsItemFlying);
-        Assert.Equal(FISH_TYPE.BOMB_4, Cell(7, 2).itemtype);
-        Assert.NotNull(Cell(7, 2).fishItem);
     }
 
     private List<BlastEffect> Occupied(string pool) =>

@@ -84,6 +84,7 @@ public sealed class SavedGameLifecycleTests
             Assert.Null(s.Game.currSessionData);
             Assert.Equal((0, 0, 0), (store.GetInt("ADcount", -1), store.GetInt("blockOverlapCount", -1), s.Spawner.ADCount));
             Assert.Equal(0, s.Records.GetFishingSettingScore());
+            store.WaitForSaves();
             var saved = RecordJson.Deserialize<GameData>(EncDec.Decrypt(store.GetString("saveData")))!;
             Assert.Equal((0, 0), (saved.showRefreshAdCount, saved.showRoateAdCount));
             Assert.True(store.SaveCount > saves);

@@ -105,6 +105,7 @@ public sealed class PausedScreenTests : IDisposable
         // The other board size's best is left alone.
         Assert.Equal(0, mode == Mode.ClassicMode ? data.bestScore8x8 : data.bestScore);
         Assert.Equal(2 + counted, data.bestScoreCount);
+        _s.Host.Store.WaitForSaves();
         Assert.Equal(counted == 1, _s.Host.Store.SaveCount > saves);
     }
 

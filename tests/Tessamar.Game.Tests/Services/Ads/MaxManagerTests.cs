@@ -160,6 +160,7 @@ public sealed class MaxManagerTests : IDisposable
     [Fact]
     public void The_tenth_and_fifteenth_closed_interstitials_are_reported_once_each_and_the_count_is_stored()
     {
+        var saves = _t.Store.SaveCount;
         for (var i = 1; i <= 15; i++)
         {
             Wait(61);
@@ -170,7 +171,9 @@ public sealed class MaxManagerTests : IDisposable
         }
         Assert.Single(Attribution, e => e == EventNames.IS_VIEW_COUNT_15);
         Assert.Equal(15, _t.Store.GetInt(MyDefine.PPKEY_AD_IS_VIEW));
-        Assert.True(_t.Store.SaveCount >= 15);
+        // Saved off the game's thread: counts closed while a save ran fold into the next one.
+        _t.Store.WaitForSaves();
+        Assert.True(_t.Store.SaveCount > saves);
     }
 
     [Fact]

@@ -110,6 +110,13 @@ public sealed class RaylibHost : Host
         fonts.Preload(_preload, "regular");
         using var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
 
+        // While the scene is built, what is ready of it (textures, warmed fonts) goes to the card, so
+        // the first frame only draws.
+        while (!((IAsyncResult)loading).AsyncWaitHandle.WaitOne(2))
+        {
+            UploadWaiting(renderer);
+            fonts.MakeWarmedFaces();
+        }
         loading.GetAwaiter().GetResult();
         Camera.SetScreenSize(window.Width, window.Height);
         // Set once the scene is built: measuring text loads fonts, which only this thread may do.
@@ -217,6 +224,8 @@ public sealed class RaylibHost : Host
             if (FramesDrawn == 0) window.Show();
             Rl.EndDrawing();
             FramesDrawn++;
+            // The sound output opens once the first frame is up, so the player sees the game sooner.
+            if (FramesDrawn == 1 && Options.Audio is Audio.RaylibAudioDevice device) device.Open();
             if (shotFailed) return 2;
             if (last)
             {

@@ -48,7 +48,8 @@ internal static class Launcher
             var hostOptions = new HostOptions
             {
                 Store = store,
-                Audio = new RaylibAudioDevice(logger),
+                // Opened by the window after its first frame.
+                Audio = new RaylibAudioDevice(logger, openNow: false),
                 Seed = seed,
                 Language = options.Language,
                 Logger = logger,

@@ -5,6 +5,7 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
+        Tessamar.Engine.Raylib.NativeHeap.KeepCompact();
         var parsed = CommandLine.Build(Launcher.Run).Parse(args);
         // A bad option gets one line saying what is wrong, not the whole help text. Asked for help or
         // the version, the answer comes whatever else is on the line.

@@ -38,6 +38,9 @@ internal static class FrameHarness
         var trace = Environment.GetEnvironmentVariable("TESSAMAR_ALLOC_TRACE") == "1";
         using var sampler = Environment.GetEnvironmentVariable("TESSAMAR_ALLOC_TYPES") == "1" ? new AllocationSampler() : null;
         sampler?.Begin();
+        // TESSAMAR_UPDATE_PROFILE=1: where the measured frames' update goes, by step and component type.
+        var profile = Environment.GetEnvironmentVariable("TESSAMAR_UPDATE_PROFILE") == "1" ? new Tessamar.Engine.Hosting.UpdateProfile() : null;
+        rig.Host.Profile = profile;
         var n = 0;
         while (n < frames)
         {
@@ -64,6 +67,8 @@ internal static class FrameHarness
         foreach (var phase in new[] { FramePhase.Idle, FramePhase.Press, FramePhase.Drag, FramePhase.Drop, FramePhase.Resolve })
             Summarise("  " + phase.ToString().ToLowerInvariant(), times, bytes, phases, n, phase);
         sampler?.Print();
+        rig.Host.Profile = null;
+        if (profile != null) Console.Write(profile.Report());
     }
 
     private static void Summarise(string name, double[] times, long[] bytes, FramePhase[] phases, int n, FramePhase? only)

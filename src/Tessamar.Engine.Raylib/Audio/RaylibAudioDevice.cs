@@ -11,7 +11,9 @@ namespace Tessamar.Engine.Raylib.Audio;
 /// voice stealing that fades, the bus limiter) into one stream that the output's thread pulls from as it
 /// needs it, so a play starts within the output's own period; music is a stream fed from the clip every
 /// frame, wrapping when it loops. Without a sound device (a server, a container, a virtual display) it
-/// stays silent and says so once.
+/// stays silent and says so once. The device may be opened later than it is made (the game opens it
+/// after its first frame, since opening the system's sound output can take a tenth of a second); music
+/// asked for before then starts when it opens.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -21,15 +23,27 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private static EffectMixer? s_mixer;
 
     private readonly EffectMixer _mixer = new(EffectRate);
-    private readonly MusicStream? _music;
+    private readonly Logger? _log;
+    private MusicStream? _music;
+    private bool _opened;
+    private (AudioClip Clip, bool Loop)? _musicAsked;
     private AudioStream _effects;
     private bool _hasEffects;
     private float _musicVolume = 1f;
     private float _musicPitch = 1f;
     private bool _disposed;
 
-    public RaylibAudioDevice(Logger? log = null)
+    public RaylibAudioDevice(Logger? log = null, bool openNow = true)
     {
+        _log = log;
+        if (openNow) Open();
+    }
+
+    /// <summary>Opens the sound output, once; on the thread that then drives the device.</summary>
+    public void Open()
+    {
+        if (_opened || _disposed) return;
+        _opened = true;
         AlsaErrorSilencer.Install();
         // raylib's own warning would repeat the one line logged below.
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
@@ -40,12 +54,18 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             _music = new MusicStream();
             OpenEffects();
-            log?.Info("Audio", "sound device opened");
+            _log?.Info("Audio", "sound device opened");
+            if (_musicAsked is { } asked)
+            {
+                _music.Play(asked.Clip, asked.Loop, _musicVolume, _musicPitch);
+                _log?.Info("Audio", "the music asked for before the device opened plays now");
+            }
         }
-        else log?.Warn("Audio", "no sound device could be opened; the game runs silent");
+        else _log?.Warn("Audio", "no sound device could be opened; the game runs silent");
+        _musicAsked = null;
     }
 
-    public bool IsAvailable { get; }
+    public bool IsAvailable { get; private set; }
 
     public bool IsMusicPlaying => _music is { IsPlaying: true, IsPaused: false };
 
@@ -87,10 +107,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (_disposed) return;
+        if (!_opened) _musicAsked = (clip, loop);
         _music?.Play(clip, loop, _musicVolume, _musicPitch);
     }
 
-    public void StopMusic() => _music?.Stop();
+    public void StopMusic()
+    {
+        _musicAsked = null;
+        _music?.Stop();
+    }
 
     public void PauseMusic() => _music?.Pause();
 

@@ -67,6 +67,13 @@ internal sealed class FontLibrary : IDisposable
         });
     }
 
+    /// <summary>Makes the faces whose warm-up has finished (their textures), so their first use only draws.</summary>
+    public void MakeWarmedFaces()
+    {
+        foreach (var (key, warming) in _warming.ToArray())
+            if (warming.IsCompleted) Face(key.Bold, key.Korean);
+    }
+
     internal static bool IsBold(string fontName) => !fontName.Contains("regular", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Hangul syllables and jamo, CJK punctuation, kana and ideographs.</summary>

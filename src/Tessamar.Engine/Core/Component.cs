@@ -21,6 +21,25 @@ public abstract class Component
     internal bool Awoken { get; private set; }
     internal bool Started { get; set; }
     internal bool Registered { get; set; }
+
+    /// <summary>Waiting in the scene's list of components to start.</summary>
+    internal bool InStartList { get; set; }
+
+    /// <summary>The type has per-frame work (an Update or a LateUpdate of its own).</summary>
+    internal bool HasFrameCalls => s_frameCalls.GetOrAdd(GetType(), s_hasFrameCalls);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_frameCalls = new();
+    private static readonly Func<Type, bool> s_hasFrameCalls = static type =>
+        Overrides(type, nameof(Update)) || Overrides(type, nameof(LateUpdate));
+
+    private static bool Overrides(Type type, string name)
+    {
+        const System.Reflection.BindingFlags declared = System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            if (t.GetMethod(name, declared, Type.EmptyTypes) is { } m && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        return false;
+    }
     public bool IsDestroyed { get; private set; }
 
     public string Name => SceneObject.Name;
@@ -43,6 +62,10 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.IsLive;
+
+    /// <summary>The same answer as <see cref="IsActiveAndEnabled"/> as the live changes keep it, without
+    /// walking up the parents; the scene's per-frame loops ask it for every component.</summary>
+    internal bool IsLiveAndEnabled => _enabledCalled;
 
     // Transform shortcuts, so behaviour code reads like the game's own vocabulary.
     public Vector3 Position { get => SceneObject.Position; set => SceneObject.Position = value; }

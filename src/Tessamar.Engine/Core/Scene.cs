@@ -45,12 +45,22 @@ public sealed class Scene
         return obj;
     }
 
+    /// <summary>A component became live and enabled: it waits to start, and joins the per-frame list
+    /// when its type has per-frame work (most, such as images and colliders, have none).</summary>
     internal void Register(Component c)
     {
-        if (c.Registered) return;
+        if (!c.Started && !c.InStartList)
+        {
+            c.InStartList = true;
+            _unstarted.Add(c);
+        }
+        if (c.Registered || !c.HasFrameCalls) return;
         c.Registered = true;
         _components.Add(c);
     }
+
+    private readonly List<Component> _unstarted = [];
+    private readonly List<Component> _startBuffer = [];
 
     /// <summary>The first live component of type T in tree order, or none.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class =>
@@ -62,29 +72,48 @@ public sealed class Scene
     /// <summary>The first object with this name anywhere in the scene (depth first).</summary>
     public SceneObject? FindObject(string name) => Root.FindDeep(name);
 
+    /// <summary>Starts, in the order they became live, the components waiting to; one that is not live
+    /// now waits until it is made live again, and those made live by a start begin next frame.</summary>
     internal void RunStarts()
     {
-        CopyLive();
-        foreach (var c in _frameBuffer)
+        if (_unstarted.Count == 0) return;
+        _startBuffer.Clear();
+        _startBuffer.AddRange(_unstarted);
+        _unstarted.Clear();
+        foreach (var c in _startBuffer) c.InStartList = false;
+        foreach (var c in _startBuffer)
         {
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            if (c.Started || !c.IsLiveAndEnabled) continue;
             c.Started = true;
             c.CallStart();
         }
+        _startBuffer.Clear();
     }
 
     internal void RunUpdates()
     {
         CopyLive();
         foreach (var c in _frameBuffer)
-            if (c.Started && c.IsActiveAndEnabled) c.CallUpdate();
+            if (c.Started && c.IsLiveAndEnabled) c.CallUpdate();
+    }
+
+    internal void RunUpdates(Hosting.UpdateProfile profile)
+    {
+        CopyLive();
+        foreach (var c in _frameBuffer)
+        {
+            if (!c.Started || !c.IsLiveAndEnabled) continue;
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            c.CallUpdate();
+            profile.AddOwner(c.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        }
     }
 
     internal void RunLateUpdates()
     {
         CopyLive();
         foreach (var c in _frameBuffer)
-            if (c.Started && c.IsActiveAndEnabled) c.CallLateUpdate();
+            if (c.Started && c.IsLiveAndEnabled) c.CallLateUpdate();
     }
 
     /// <summary>Components in the per-frame list.</summary>
@@ -100,7 +129,7 @@ public sealed class Scene
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.IsActiveAndEnabled) { c.Registered = false; continue; }
+            if (!c.IsLiveAndEnabled) { c.Registered = false; continue; }
             _components[write++] = c;
             _frameBuffer.Add(c);
         }
@@ -112,5 +141,6 @@ public sealed class Scene
     {
         for (var i = Root.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(Root.GetChild(i));
         _components.Clear();
+        _unstarted.Clear();
     }
 }

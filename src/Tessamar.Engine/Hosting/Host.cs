@@ -95,6 +95,11 @@ public abstract class Host : IDisposable
         Clock.Advance(deltaTime);
         Audio.Update();
         RefreshCanvases();
+        if (Profile is { } profile)
+        {
+            ProfiledStep(profile);
+            return;
+        }
         // Always called: switched off it starts nothing new, but finishes a press already under way.
         Events.Process(Input);
         Scene.RunStarts();
@@ -105,6 +110,41 @@ public abstract class Host : IDisposable
         Scene.RunLateUpdates();
         Scheduler.RunRoutines(endOfFrame: true);
         Input.EndFrame();
+    }
+
+    /// <summary>When set, each frame's update is timed step by step and per component type.</summary>
+    public UpdateProfile? Profile { get; set; }
+
+    // The same steps as <see cref="Step"/>, each timed.
+    private void ProfiledStep(UpdateProfile profile)
+    {
+        profile.BeginFrame();
+        var t = System.Diagnostics.Stopwatch.GetTimestamp();
+        Events.Process(Input);
+        t = Mark(profile, UpdateProfile.Stage.Events, t);
+        Scene.RunStarts();
+        t = Mark(profile, UpdateProfile.Stage.Starts, t);
+        Scene.RunUpdates(profile);
+        t = Mark(profile, UpdateProfile.Stage.Updates, t);
+        Scheduler.RunCalls(profile);
+        t = Mark(profile, UpdateProfile.Stage.Calls, t);
+        Scheduler.RunRoutines(endOfFrame: false, profile);
+        t = Mark(profile, UpdateProfile.Stage.Routines, t);
+        Tweens.Update(Clock.DeltaTime);
+        t = Mark(profile, UpdateProfile.Stage.Tweens, t);
+        Scene.RunLateUpdates();
+        t = Mark(profile, UpdateProfile.Stage.LateUpdates, t);
+        Scheduler.RunRoutines(endOfFrame: true, profile);
+        Mark(profile, UpdateProfile.Stage.EndOfFrameRoutines, t);
+        Input.EndFrame();
+        profile.EndFrame();
+    }
+
+    private static long Mark(UpdateProfile profile, UpdateProfile.Stage stage, long since)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        profile.AddStage(stage, now - since);
+        return now;
     }
 
     public void RefreshCanvases()

@@ -22,6 +22,7 @@ public sealed class EventSystem
     private readonly DrawOrder _order = new();
     private readonly PointerEventData _data;
     private bool _wasDown;
+    private bool _wasEnabled = true;
     private bool _hadPointer;
     private Vector2 _lastPosition;
     private SceneObject? _lastClicked;
@@ -93,7 +94,21 @@ public sealed class EventSystem
 
         SceneObject? hit = null;
         SceneObject? target = null;
-        if (present && Enabled)
+        // A pointer that stays up and still changes nothing a hit would decide (hover only matters to a
+        // held button), and neither does one carrying a drag, whose moves go to the dragged object
+        // whatever lies under it (its release is hit-tested again): the scene's order is not rebuilt
+        // for them every frame.
+        var lastHit = _data.PointerCurrentRaycast;
+        var idle = !moved && !down && !_wasDown;
+        var dragging = down && _wasDown && _data.IsPressed && _data.Dragging;
+        var still = present && _hadPointer && (idle || dragging) && Enabled == _wasEnabled
+                    && (lastHit == null || (!lastHit.IsDestroyed && lastHit.ActiveInHierarchy));
+        if (still)
+        {
+            hit = lastHit;
+            target = _data.PointerEnter;
+        }
+        else if (present && Enabled)
         {
             _order.Build(_host.Scene.Root);
             if (GraphicRaycaster.RaycastTop(_order, position) is { } top)
@@ -111,6 +126,7 @@ public sealed class EventSystem
         if (!down && _wasDown && _data.IsPressed) Release(target);
 
         _wasDown = down;
+        _wasEnabled = Enabled;
         _hadPointer = present;
         if (present) _lastPosition = position;
     }

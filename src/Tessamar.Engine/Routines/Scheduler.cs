@@ -77,7 +77,7 @@ public sealed class Scheduler(GameClock clock)
         return false;
     }
 
-    internal void RunCalls()
+    internal void RunCalls(Hosting.UpdateProfile? profile = null)
     {
         _dueCalls.Clear();
         var write = 0;
@@ -96,7 +96,15 @@ public sealed class Scheduler(GameClock clock)
             if (c.Cancelled) continue;
             if (c.Owner != null && (c.Owner.IsDestroyed || !c.Owner.HasHost)) continue;
             c.Cancelled = true;
+            if (profile == null)
+            {
+                c.Action!();
+                continue;
+            }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var owner = c.Owner?.GetType() ?? c.Action!.Method.DeclaringType ?? typeof(Scheduler);
             c.Action!();
+            profile.AddOwner(owner, System.Diagnostics.Stopwatch.GetTimestamp() - start);
         }
         // Only once all have run, so no call is handed out again while it is still in the list.
         foreach (var c in _dueCalls) Release(c);
@@ -117,7 +125,7 @@ public sealed class Scheduler(GameClock clock)
         _freeNestStacks.Push(stack);
     }
 
-    internal void RunRoutines(bool endOfFrame)
+    internal void RunRoutines(bool endOfFrame, Hosting.UpdateProfile? profile = null)
     {
         _buffer.Clear();
         _buffer.AddRange(_routines);
@@ -125,7 +133,16 @@ public sealed class Scheduler(GameClock clock)
         {
             if (r.IsDone) continue;
             if (r.Owner != null && (r.Owner.IsDestroyed || !r.Owner.SceneObject.IsLive)) { r.Stop(); continue; }
-            if (r.Ready(clock.Time, clock.FrameCount, endOfFrame)) r.Step(clock.Time, clock.FrameCount);
+            if (!r.Ready(clock.Time, clock.FrameCount, endOfFrame)) continue;
+            if (profile == null)
+            {
+                r.Step(clock.Time, clock.FrameCount);
+                continue;
+            }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var owner = r.Owner?.GetType() ?? typeof(Routine);
+            r.Step(clock.Time, clock.FrameCount);
+            profile.AddOwner(owner, System.Diagnostics.Stopwatch.GetTimestamp() - start);
         }
         var write = 0;
         for (var i = 0; i < _routines.Count; i++)

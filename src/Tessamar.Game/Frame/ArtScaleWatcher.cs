@@ -20,6 +20,9 @@ public sealed class ArtScaleWatcher : Component
     private float _wantedSince;
     private Task<ArtRepaint>? _painting;
 
+    // The scale the library was last found wholly painted at; asking again walks every sprite.
+    private float _checked;
+
     /// <summary>Repaints applied so far (tests read it).</summary>
     public int RepaintCount { get; private set; }
 
@@ -51,7 +54,13 @@ public sealed class ArtScaleWatcher : Component
             _wanted = scale;
             _wantedSince = now;
         }
-        if (now - _wantedSince < SETTLE_SECONDS || (scale == art.Scale && art.IsAtScale)) return;
+        if (now - _wantedSince < SETTLE_SECONDS || (scale == _checked && scale == art.Scale)) return;
+        if (scale == art.Scale && art.IsAtScale)
+        {
+            _checked = scale;
+            return;
+        }
+        _checked = 0f;
         StartPainting(art, scale);
     }
 

@@ -37,9 +37,15 @@ public static class Backdrop
         // The water never changes and the rays sway slowly: drawn into one texture ten times a second,
         // the backdrop costs one screen of fill a frame rather than two.
         layers.Background.AddComponent(new CachedLayer { RefreshRate = 10f });
-        // The first frame shows these: they are made ready for drawing here, on the loading side.
-        layers.Canvas.Scene?.Host.PreloadSprites([art.Get(ArtNames.Background), art.Get(ArtNames.LightRays), art.Get(ArtNames.BubbleMedium)]);
     }
+
+    /// <summary>The sprites the intro's first frame shows.</summary>
+    public static readonly string[] FirstFrameSprites = [ArtNames.Background, ArtNames.LightRays, ArtNames.BubbleMedium];
+
+    /// <summary>Paints the first frame's sprites side by side on workers and makes them ready for
+    /// drawing, while the loading side builds the managers; <see cref="Build"/> waits for any not done.</summary>
+    public static Task PaintFirstFrame(ArtLibrary art, Engine.Hosting.Host host) =>
+        Task.Run(() => Parallel.ForEach(FirstFrameSprites, name => host.PreloadSprites([art.Get(name)])));
 
     /// <summary>The slow background bubbles: rising from below the bottom edge across the whole width.</summary>
     public static ParticleSystem CreateBubbles(SceneObject parent, ArtLibrary art)

@@ -24,7 +24,7 @@ public static class OpenModes
         "home, home:Settings, home:Statistics, home:Paused, home:StoreRate, home:Shop, home:CalendarUI, " +
         "home:JewelCollection, home:DailyScreen, classic, tile8x8, continue-classic, continue-tile8x8, daily, calendar, " +
         "jewels, daily-rewards, weekly, shop, classic-rescue, classic-over[:SCORE], classic-items, " +
-        "classic-combo:LINES:COLUMN, slots:10|8:A,B,C[:K], classic-looks, classic-guide-undo|rotation|keep|3x3|3x3-board, classic-blast-bomb|line, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, daily:LEVEL, daily-preview:jewels|score|lost, " +
+        "classic-combo:LINES:COLUMN, slots:10|8:A,B,C[:K], classic-looks, classic-guide-undo|rotation|keep|3x3|3x3-board|3x3-explain, classic-blast-bomb|line, gameover[:SCORE[:10|8[:BEST]]], gameover-fireworks[...], 8x8notice, daily:LEVEL, daily-preview:jewels|score|lost, " +
         "fish, fish:N (1–12 fish owned), tutorial, level-up, new-fish";
 
     public static bool IsKnown(string open)

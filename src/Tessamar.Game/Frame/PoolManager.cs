@@ -12,7 +12,16 @@ namespace Tessamar.Game.Frame;
 public sealed partial class PoolManager : Singleton<PoolManager>
 {
     public ObjectPoolList? poolObject;
-    public LevelScriptable? dailyLevelScriptable;
+    private LevelScriptable? _dailyLevels;
+
+    /// <summary>The daily level sets: the shipped ones unless a composition set its own. Reading them
+    /// takes a tenth of a second, so the manager starts it on a worker as it wakes and the first day
+    /// played waits for it only if it comes before that is done.</summary>
+    public LevelScriptable? dailyLevelScriptable
+    {
+        get => _dailyLevels ??= Content.Daily.DailyLevels.Load();
+        set => _dailyLevels = value;
+    }
     public CreateSprites? spritePakage;
 
     /// <summary>The pools were built once in this game.</summary>
@@ -35,8 +44,8 @@ public sealed partial class PoolManager : Singleton<PoolManager>
     {
         base.Awake();
         if (IsDestroyed) return;
-        // A composition without its own daily asset plays the shipped level sets.
-        dailyLevelScriptable ??= Content.Daily.DailyLevels.Load();
+        // A composition without its own daily asset plays the shipped level sets, read off the frame.
+        if (_dailyLevels == null) _ = Task.Run(Content.Daily.DailyLevels.Load);
         transformPool = Host.Scene.Create("Pool", SceneObject);
         transformPool.SetActive(false);
         if (poolObject != null) InitializePools();

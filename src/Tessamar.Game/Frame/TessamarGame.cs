@@ -48,6 +48,8 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         var controller = managers.AddComponent<GameController>();
         managers.AddComponent<GameAssets>().art = art;
         managers.AddComponent<AssetWarmUp>().Begin(art, Sounds, startNow: atOnce);
+        // Painted at the window's art scale, which Begin has set.
+        var firstFrame = Backdrop.PaintFirstFrame(art, host);
         managers.AddComponent<ArtScaleWatcher>().art = art;
         var poolManager = managers.AddComponent<PoolManager>();
         managers.AddComponent<GameDataManager>();
@@ -128,6 +130,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             StartupRouter.Route(host);
         });
         if (atOnce) build.RunAll();
+        firstFrame.GetAwaiter().GetResult();
     }
 
     private static SceneLayers BuildCanvas(Host host)

@@ -48,10 +48,13 @@ public sealed class ButtonFocus : Component
         return holder.AddComponent(new ButtonFocus { ring = ring });
     }
 
-    /// <summary>The root of the window the keys act on: the top screen's object, none on a board
-    /// game's screen or when nothing is open.</summary>
+    /// <summary>The root of the window the keys act on: the break card while one shows, else the top
+    /// screen's object, none on a board game's screen or when nothing is open.</summary>
     public SceneObject? TopWindow()
     {
+        // A break card covers every screen, so the keys reach its buttons and nothing under it.
+        if (Services.Ads.MaxManager.IsBreakShowing)
+            return Services.Ads.MaxManager.Instance?.card is { IsShowing: true } card ? card.SceneObject : null;
         var name = StackManager.Instance?.Peek() ?? "";
         if (name.Length == 0 || IsBoardScreen(name)) return null;
         if (name != _window || _windowRoot is not { IsDestroyed: false })

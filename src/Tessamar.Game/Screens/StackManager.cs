@@ -108,6 +108,8 @@ public sealed partial class StackManager : Singleton<StackManager>, IResumeSkip
     protected override void Update()
     {
         if (!Host.Input.WasPressed(KeyAction.Back)) return;
+        // A break card covers every screen: the back key must not act on what lies under it.
+        if (Services.Ads.MaxManager.IsBreakShowing) return;
         // The gate is asked first, so even an ignored back key takes the input lock.
         if (!GateAllows()) return;
         if (screenStack.Count == 0) return;

@@ -47,6 +47,7 @@ internal static class BenchReport
             for (var i = 0; i < n; i++)
                 if (s.Bytes[i] > 0 || s.DrawBytes[i] > 0)
                     Line($"allocating frame {i} ({s.Phases[i].ToString().ToLowerInvariant()}): update {s.Bytes[i]}, draw {s.DrawBytes[i]}");
+        if (bench.Profile is { } profile) text.Append(profile.Report());
         Line($"times in ms; update is the game's step, draw the scene's draw calls up to the buffer swap, frame the whole frame from its start to the next");
         return text.ToString();
     }

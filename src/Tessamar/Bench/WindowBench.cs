@@ -40,6 +40,9 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
     public int WarmUpFrames { get; private set; }
     public double WarmUpWorstUpdateMs { get; private set; }
 
+    /// <summary>The update profile of the measured frames, when asked for.</summary>
+    public UpdateProfile? Profile { get; private set; }
+
     /// <summary>Five-line clears finished within the measured frames.</summary>
     public int FiveLineClears => _script is { } s && _measuring ? s.FiveLineClears - _clearsAtStart : 0;
 
@@ -56,6 +59,8 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
         if (!_measuring && _script!.FiveLineClears >= WarmUpClears)
         {
             _measuring = true;
+            // TESSAMAR_UPDATE_PROFILE=1: where the measured frames' update goes, by step and component type.
+            if (Environment.GetEnvironmentVariable("TESSAMAR_UPDATE_PROFILE") == "1") host.Profile = Profile = new UpdateProfile();
             _clearsAtStart = _script.FiveLineClears;
             _plainTurnsAtStart = _script.PlainTurns;
         }
@@ -85,7 +90,9 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
             return;
         }
         _samples.Add(timing, phase);
-        if (_samples.IsFull) _host?.Quit(0);
+        if (!_samples.IsFull) return;
+        if (_host != null) _host.Profile = null;
+        _host?.Quit(0);
     }
 
     private bool TryBegin(Host host)

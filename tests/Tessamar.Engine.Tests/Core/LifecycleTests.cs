@@ -19,6 +19,48 @@ public sealed class LifecycleTests : IDisposable
         protected override void OnDestroy() => Log.Add("OnDestroy");
     }
 
+    private class StartOnly : Component
+    {
+        public int Starts;
+        protected override void Start() => Starts++;
+    }
+
+    private class Ticking : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    // Its per-frame work comes from its base.
+    private sealed class InheritsTicking : Ticking;
+
+    private sealed class LateOnly : Component
+    {
+        public int Lates;
+        protected override void LateUpdate() => Lates++;
+    }
+
+    [Fact]
+    public void Only_components_with_per_frame_work_join_the_frame_list_but_every_one_starts_once_it_is_live()
+    {
+        var before = _host.Scene.FrameListCount;
+        var quiet = _host.Scene.Create("quiet").AddComponent<StartOnly>();
+        var inherited = _host.Scene.Create("inherited").AddComponent<InheritsTicking>();
+        var late = _host.Scene.Create("late").AddComponent<LateOnly>();
+        var hidden = _host.Scene.Create("hidden").AddComponent<StartOnly>();
+        hidden.SceneObject.SetActive(false);
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal(before + 2, _host.Scene.FrameListCount);
+        Assert.Equal((1, 2, 2), (quiet.Starts, inherited.Updates, late.Lates));
+        Assert.Equal(0, hidden.Starts);
+        hidden.SceneObject.SetActive(true);
+        _host.Step();
+        _host.Step();
+        Assert.Equal((1, 1), (hidden.Starts, quiet.Starts));
+    }
+
     [Fact]
     public void Awake_and_enable_come_at_once_start_on_the_next_frame_then_updates()
     {

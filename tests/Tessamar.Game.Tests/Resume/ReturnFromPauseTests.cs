@@ -62,6 +62,7 @@ public sealed class ReturnFromPauseTests : IDisposable
 
         Assert.False(Ads.card.IsShowing);
         Assert.False(Ads.isDisplayingFullAds);
+        Assert.True(Tessamar.Game.Persistence.SaveWriter.Of(_store).WaitUntilIdle(TimeSpan.FromSeconds(10)));
         Assert.Equal(1, _store.Reopen().GetInt(MyDefine.PPKEY_AD_IS_VIEW));
 
         // 30 s later another caller asks: skipped, and its flow goes on at once.

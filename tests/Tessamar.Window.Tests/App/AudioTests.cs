@@ -30,5 +30,7 @@ public sealed class AudioTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         for (var i = 0; i < 8; i++) run.Xdotool("key", "Escape");
         Assert.Equal(0, run.WaitForExit());
         Assert.Contains("[Audio] sound device opened", run.Errors);
+        // The test pattern asks for its music while loading; the device opens after the first frame.
+        Assert.Contains("[Audio] the music asked for before the device opened plays now", run.Errors);
     }
 }

@@ -9,7 +9,8 @@ namespace Tessamar.Game.Classic.Screen;
 /// <summary>
 /// Developer entries for looking at the items without playing up to them, for an "--open" mode: a
 /// new classic game of a fresh record that, once dealt, shows one first-use guide
-/// ("classic-guide-undo", "-rotation", "-keep", "-3x3", and "-3x3-board" for its second part), or
+/// ("classic-guide-undo", "-rotation", "-keep", "-3x3", "-3x3-board" for its second part, and
+/// "-3x3-explain" for the bomb's one-time explanation once it is unlocked), or
 /// keeps setting off one blast on a full board ("classic-blast-bomb", "classic-blast-line") so a
 /// screenshot at any moment catches one under way. They change the player record, so use a
 /// throwaway data folder.
@@ -29,7 +30,7 @@ public sealed class ItemPreview : Component
     private static readonly string[] s_modes =
     [
         GuidePrefix + "undo", GuidePrefix + "rotation", GuidePrefix + "keep", GuidePrefix + "3x3", GuidePrefix + "3x3-board",
-        BlastPrefix + "bomb", BlastPrefix + "line",
+        GuidePrefix + "3x3-explain", BlastPrefix + "bomb", BlastPrefix + "line",
     ];
 
     /// <summary>Exactly one of the preview modes.</summary>
@@ -41,6 +42,15 @@ public sealed class ItemPreview : Component
     /// <summary>Opens a new classic game and the preview over it.</summary>
     public static void Start(StackManager stack, string open)
     {
+        if (open.StartsWith(BlastPrefix, StringComparison.Ordinal)
+            && Persistence.GameDataManager.Instance?.gameData is { } record)
+        {
+            // The blasts' points would reach the level gauge's first box (a first-use guide over the
+            // board), a new best and a fish: the items open, the top level, a best out of reach.
+            ClassicPreview.UnlockItems();
+            record.bestScore = 999_999;
+            record.gainedFishCount = Persistence.GameDataManager.MAX_GAINED_FISH;
+        }
         stack.Activate10x10GamePlay(true);
         stack.SceneObject.AddComponent(new ItemPreview { mode = open });
     }
@@ -66,6 +76,9 @@ public sealed class ItemPreview : Component
                 break;
             case GuidePrefix + "3x3":
             case GuidePrefix + "3x3-board":
+            case GuidePrefix + "3x3-explain":
+                if (mode.EndsWith("-explain", StringComparison.Ordinal) && Persistence.GameDataManager.Instance is { } data)
+                    data.gameData.isBlock3x3ItemLocked = false;
                 Fill(game, 0.55);
                 game.Spawner.CreateShapeWithID(game.Spawner.ShapeContainers[1], 12, game.blockScale, false);
                 yield return MyDefine.WAIT_SCEOND_50;

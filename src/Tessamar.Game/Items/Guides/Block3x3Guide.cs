@@ -31,12 +31,8 @@ public sealed class Block3x3Guide : Component
     public Image? backLayer;
     public SceneObject? skipButton;
 
-    /// <summary>The demonstration: its piece, its cells and where the piece lands.</summary>
-    public SceneObject? template3x3Pivot;
-    public Image[] templateBlock = [];
-    public Image? templatePivotImg;
-    public Image? templateExplosion;
-    public Vector3 targetPos;
+    /// <summary>The first page's show of the bomb going off; it runs while the page is shown.</summary>
+    public Block3x3Demo? demonstration;
 
     public float blockSize = SLOT_BLOCK_SIZE;
 
@@ -47,8 +43,6 @@ public sealed class Block3x3Guide : Component
     public Vector3 secondPosition;
     public Sequence? seqHandMotion;
 
-    private Routine? _demo;
-    private Vector3 _pieceStart;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -67,9 +61,6 @@ public sealed class Block3x3Guide : Component
         handImage?.SceneObject.SetActive(false);
         if (backLayer != null) backLayer.Alpha = 0.75f;
         ChooseSlot();
-        if (template3x3Pivot != null) _pieceStart = template3x3Pivot.LocalPosition;
-        StopCoroutine(_demo);
-        _demo = StartCoroutine(Demonstration());
         game?.UnlockBlock3x3Item();
     }
 
@@ -94,8 +85,7 @@ public sealed class Block3x3Guide : Component
     {
         if (!(InputManager.Instance?.CanInput(InputManager.BUTTON_DELAY, true) ?? true)) return;
         BoardFeedback.PlaySound("button_click");
-        StopCoroutine(_demo);
-        _demo = null;
+        // Hiding the first page stops its show.
         backLayer?.DoFade(0.4f, 0.2f);
         guidePopUp?.SetActive(false);
         if (shapeContainer != null) GuideOrder.Raise(shapeContainer.SceneObject);
@@ -187,45 +177,8 @@ public sealed class Block3x3Guide : Component
 
     protected override void OnDisable()
     {
-        StopCoroutine(_demo);
-        _demo = null;
         seqHandMotion?.Kill();
         seqHandMotion = null;
         handImage?.SceneObject.SetActive(false);
-    }
-
-    // Every second while the first page shows: the piece grows, jumps onto the little board and goes
-    // off like a cross bomb, clearing the cells; then everything is set back.
-    private IEnumerator Demonstration()
-    {
-        var piece = template3x3Pivot;
-        if (piece == null) yield break;
-        while (guidePopUp is { ActiveSelf: true })
-        {
-            piece.SetActive(true);
-            piece.LocalPosition = _pieceStart;
-            piece.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-            foreach (var cell in templateBlock) cell.SceneObject.LocalScale = new Vector3(2f, 2f, 1f);
-            yield return piece.DoScale(1.2f, 0.4f).WaitForCompletion();
-            foreach (var cell in templateBlock) cell.SceneObject.LocalScale = new Vector3(1.85f, 1.85f, 1f);
-            yield return MyDefine.WAIT_SCEOND_80;
-            yield return piece.DoLocalJump(targetPos, 60f, 1, 0.7f).WaitForCompletion();
-            yield return MyDefine.WAIT_SCEOND_80;
-            piece.SetActive(false);
-            if (templateExplosion != null)
-            {
-                var flash = templateExplosion.SceneObject;
-                flash.SetActive(true);
-                flash.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-                templateExplosion.Alpha = 1f;
-                flash.DoScale(1.6f, 0.4f);
-                templateExplosion.DoFade(0f, 0.4f);
-            }
-            if (templatePivotImg != null) templatePivotImg.SceneObject.SetActive(false);
-            yield return MyDefine.WAIT_SCEOND_150;
-            if (templatePivotImg != null) templatePivotImg.SceneObject.SetActive(true);
-            templateExplosion?.SceneObject.SetActive(false);
-            yield return MyDefine.WAIT_SCEOND_100;
-        }
     }
 }

@@ -8,22 +8,24 @@ using Tessamar.Game.Services.Localisation;
 
 namespace Tessamar.Game.Items.Guides;
 
-/// <summary>The one-time explanation of the 3 × 3 offer: watch a break for the bomb, or not now.</summary>
+/// <summary>The one-time explanation of the 3 × 3 offer: the bomb shown going off, then watch a break for
+/// it, or not now.</summary>
 public static class ExplainPopUp
 {
     public const string NAME = "ExplainWatchAD";
 
-    public static readonly Vector2 PanelSize = new(520, 520);
+    public static readonly Vector2 PanelSize = new(520, 700);
 
     /// <summary>The pop-up, hidden, over <paramref name="parent"/>; its buttons call <paramref name="ui"/>.</summary>
     public static SceneObject Create(SceneObject parent, GamePlayUI ui)
     {
         var (root, panel) = MenuPopup.Create(parent, NAME, PanelSize, LocalizationTags.Item3x3);
-        MenuWidgets.Picture(panel, "Icon", ArtNames.ItemBomb3x3, new Vector2(150, 150), new Vector2(0, 95));
-        var info = MenuWidgets.Label(panel, "Info", LocalizationTags.Explain3x3, new Vector2(460, 110), new Vector2(0, -40), 32f);
+        // The bomb shown going off, for as long as the pop-up is open.
+        Block3x3Demo.Create(panel, new Vector2(70, 105), new Vector2(-230, 0));
+        var info = MenuWidgets.Label(panel, "Info", LocalizationTags.Explain3x3, new Vector2(460, 110), new Vector2(0, -100), 32f);
         info.Wrap = true;
-        MenuWidgets.LabelButton(panel, "WatchButton", ArtNames.ButtonPrimary, LocalizationTags.Watch, new Vector2(300, 100),
-            new Vector2(0, -165), 42, ArtNames.IconVideo).OnClick.AddListener(ui.ExplainPopUpWatchBtn);
+        MenuWidgets.LabelButton(panel, "ExplainWatchButton", ArtNames.ButtonPrimary, LocalizationTags.Watch, new Vector2(300, 100),
+            new Vector2(0, -245), 42, ArtNames.IconVideo).OnClick.AddListener(ui.ExplainPopUpWatchBtn);
         var close = MenuWidgets.CloseButton(panel);
         close.SceneObject.Name = "ExplainCloseButton";
         close.OnClick.AddListener(ui.ExplainPopUpCancelBtn);

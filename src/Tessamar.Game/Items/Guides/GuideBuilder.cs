@@ -64,24 +64,7 @@ public static class GuideBuilder
         var page = UiBuild.Picture(root, "GuidePopUp", ArtNames.PopupPanel, new Vector2(0, 80), new Vector2(540, 640), raycast: true, sliced: true)
             .SceneObject;
         UiBuild.Label(page, "Title", LocalizationTags.Item3x3, new Vector2(0, 270), new Vector2(440, 60), 44f);
-        var board = UiBuild.Picture(page, "DemoBoard", ArtNames.BoardPanel, new Vector2(90, 60), new Vector2(250, 250), sliced: true).SceneObject;
-        var cells = new List<Image>();
-        for (var r = 0; r < 5; r++)
-        for (var c = 0; c < 5; c++)
-        {
-            var filled = (r + c) % 3 != 0;
-            cells.Add(UiBuild.Picture(board, $"Cell{r}{c}", filled ? ArtNames.BlockSkyblue : ArtNames.CellEmpty,
-                new Vector2((c - 2) * 46, (2 - r) * 46), new Vector2(22, 22)));
-        }
-        var patch = UiBuild.Picture(board, "Cleared", ArtNames.BlockYellow, Vector2.Zero, new Vector2(136, 136), new Color(1f, 1f, 1f, 0.9f));
-        var flash = UiBuild.Picture(board, "Explosion", ArtNames.RingWave, Vector2.Zero, new Vector2(200, 200), Color.FromHex("#FFE27A"));
-        flash.SceneObject.SetActive(false);
-        var piece = UiBuild.Picture(page, "Piece", ArtNames.ItemBomb3x3, new Vector2(-170, 60), new Vector2(130, 130)).SceneObject;
-        guide.template3x3Pivot = piece;
-        guide.templateBlock = [.. cells];
-        guide.templatePivotImg = patch;
-        guide.templateExplosion = flash;
-        guide.targetPos = new Vector3(90, 60, 0);
+        guide.demonstration = Block3x3Demo.Create(page, new Vector2(90, 60), new Vector2(-260, 0));
         UiBuild.Label(page, "Info", LocalizationTags.Guide3x3Intro, new Vector2(0, -140), new Vector2(480, 110), 30f);
         var next = UiBuild.Button(page, "NextButton", ArtNames.ButtonPrimary, new Vector2(0, -250), new Vector2(300, 96),
             guide.OnFirstPageButtonPressed, sliced: true);

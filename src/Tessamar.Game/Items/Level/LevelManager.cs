@@ -17,15 +17,39 @@ public sealed class LevelManager : Singleton<LevelManager>, IFishScoreTable
     /// <summary>The embedded resource of the level table, encrypted as a stored record is.</summary>
     public const string LEVEL_RESOURCE = "level";
 
-    public LevelDataJson levelDataJson = new();
-    public FishList fishList = new();
+    private Task<(LevelDataJson Levels, FishList Fish)>? _reading;
+    private LevelDataJson _levels = new();
+    private FishList _fish = new();
+
+    /// <summary>The level table; read on a worker from the moment the manager wakes (it takes a few
+    /// hundredths of a second), so the first frame need not wait for it.</summary>
+    public LevelDataJson levelDataJson
+    {
+        get => Read()._levels;
+        set => Read()._levels = value;
+    }
+
+    public FishList fishList
+    {
+        get => Read()._fish;
+        set => Read()._fish = value;
+    }
+
+    private LevelManager Read()
+    {
+        if (_reading is { } reading)
+        {
+            _reading = null;
+            (_levels, _fish) = reading.GetAwaiter().GetResult();
+        }
+        return this;
+    }
 
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
-        levelDataJson = LoadLevelTable();
-        fishList = FishList.Load();
+        _reading = Task.Run(static () => (LoadLevelTable(), FishList.Load()));
     }
 
     /// <summary>The table in the game's resource; an unreadable one is logged and leaves no levels.</summary>

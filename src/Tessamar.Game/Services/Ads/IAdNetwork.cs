@@ -9,7 +9,13 @@ public interface IAdNetwork
 {
     /// <summary>Starts the network with the ad units it should set up (no banner or interstitial for
     /// an ad-free player); it answers through <see cref="IAdNetworkListener.OnInitialized"/>.</summary>
-    void Initialize(IAdNetworkListener listener, bool adFree);
+    void Initialize(IAdNetworkListener listener, AdNetworkSettings settings);
+
+    /// <summary>The device is a tablet (it gets the wide banner).</summary>
+    bool IsTablet { get; }
+
+    /// <summary>Hands a unit a value for its next creation or load (a bid's answer).</summary>
+    void SetLocalExtraParameter(string adUnitId, string key, string value);
 
     void LoadInterstitial();
 

@@ -23,13 +23,20 @@ public sealed class LocalAdNetwork(BreakCard card, BannerStrip? banner) : IAdNet
 
     public BreakCard Card => card;
 
-    public void Initialize(IAdNetworkListener listener, bool adFree)
+    public void Initialize(IAdNetworkListener listener, AdNetworkSettings settings)
     {
         _listener = listener;
         _rewardedPaid = () => _listener?.OnRewardedReward();
         _rewardedClosed = () => _listener?.OnRewardedClosed();
         _interstitialClosed = () => _listener?.OnInterstitialClosed();
         listener.OnInitialized(consentRegion: false);
+    }
+
+    public bool IsTablet => false;
+
+    /// <summary>The break card has no auction to use a bid in.</summary>
+    public void SetLocalExtraParameter(string adUnitId, string key, string value)
+    {
     }
 
     public void LoadInterstitial()

@@ -48,13 +48,15 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
     public BannerStrip? banner;
 
     private readonly Action _showBanner;
-    private bool _networkStarted;
 
     public MaxManager()
     {
         _showBanner = ShowBannerAd;
         _loadInterstitial = LoadInterstitial;
         _loadRewarded = LoadRewarded;
+        _bannerBid = OnBannerBid;
+        _interstitialBid = OnInterstitialBid;
+        _rewardedBid = OnRewardedBid;
     }
 
     /// <summary>The player has bought the game free of interstitials, banners and audio ads.</summary>
@@ -62,12 +64,18 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
 
     public bool IsDisplayingFullAds => isDisplayingFullAds;
 
+    /// <summary>A break card (interstitial or rewarded) covers the screens; without the facade in the
+    /// scene there is none. Asked every frame, so it does not search the scene.</summary>
+    public static bool IsBreakShowing =>
+        HasInstance && Instance is { } ads && (ads.isDisplayingFullAds || ads.card is { IsShowing: true });
+
     protected override void Awake()
     {
         base.Awake();
         if (IsDestroyed) return;
         adInterstitialViewCount = Host.Store.GetInt(MyDefine.PPKEY_AD_IS_VIEW, 0);
         if (network == null && card != null) network = new LocalAdNetwork(card, banner);
+        bidding ??= new LocalAdBidding();
     }
 
     protected override void Start()
@@ -75,40 +83,6 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
         // The notification permission is asked first and answers into the network's start-up; a
         // scene without the notification service has nothing to wait for.
         if (NotificationManager.Instance == null) InitializeNetwork();
-    }
-
-    /// <summary>Step 2 of the start-up, once the notification permission has been answered.</summary>
-    public void InitializeNetwork()
-    {
-        if (_networkStarted || network == null) return;
-        _networkStarted = true;
-        network.Initialize(this, IsAdFree);
-    }
-
-    /// <summary>The network has started: analytics and the intro go on, then the ad units are set up.</summary>
-    public void OnInitialized(bool consentRegion)
-    {
-        isGdpr = consentRegion;
-        GameController.Instance?.Init();
-        Screens.Intro.IntroScreen.OnInitEnded();
-        CreateOtherAds();
-        isReady = true;
-    }
-
-    /// <summary>Sets up the ad units once: banner and interstitial (not when ad-free), the audio ads,
-    /// and the rewarded unit always.</summary>
-    public void CreateOtherAds()
-    {
-        if (isOtherAdCreate || network == null) return;
-        isOtherAdCreate = true;
-        if (!IsAdFree)
-        {
-            network.CreateBanner();
-            Invoke(_showBanner, BANNER_DELAY);
-            LoadInterstitial();
-            OdeeoManager.GetOrCreate(SceneObject)?.Initialize();
-        }
-        LoadRewarded();
     }
 
     // ---------------------------------------------------------------- banner
@@ -145,9 +119,10 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
             FormattableString.Invariant($"USD {revenue.Revenue} {revenue.AdUnitId} {revenue.NetworkName} {revenue.AdFormat}"));
 
     /// <summary>The facade of the scene, created under <paramref name="parent"/> (the main canvas when
-    /// none is given) the first time it is needed, with the local break provider unless
-    /// <paramref name="adNetwork"/> is given.</summary>
-    public static MaxManager? GetOrCreate(SceneObject? parent = null, IAdNetwork? adNetwork = null)
+    /// none is given) the first time it is needed, with the local break provider, bidding and audio ads
+    /// unless others are given.</summary>
+    public static MaxManager? GetOrCreate(SceneObject? parent = null, IAdNetwork? adNetwork = null, IAdBidding? adBidding = null,
+        IAudioAdNetwork? audioAdNetwork = null)
     {
         if (Instance is { } existing) return existing;
         var host = Engine.Hosting.Host.Current;
@@ -163,6 +138,8 @@ public sealed partial class MaxManager : Singleton<MaxManager>, IResumeAdvertisi
         manager.banner = BannerStrip.Create(obj);
         manager.card = BreakCard.Create(obj);
         manager.network = adNetwork;
+        manager.bidding = adBidding;
+        manager.audioNetwork = audioAdNetwork;
         obj.SetActive(true);
         return manager;
     }

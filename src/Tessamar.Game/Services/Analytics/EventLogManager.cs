@@ -20,14 +20,20 @@ public sealed class EventLogManager : Component, IPlayCounter, Classic.IScoreMil
 
     public PlayCount playCount = new();
 
-    /// <summary>Ascending score milestones, shared by both boards; the authored list unless set
-    /// before the manager wakes.</summary>
-    public List<int> checkScores = [];
+    private List<int>? _checkScores;
+
+    /// <summary>Ascending score milestones, shared by both boards; the authored list unless set. The
+    /// authored list is read on a worker from the moment the manager wakes, off the first frame's path.</summary>
+    public List<int> checkScores
+    {
+        get => _checkScores is { Count: > 0 } scores ? scores : _checkScores = ScoreMilestones.Load();
+        set => _checkScores = value;
+    }
 
     protected override void Awake()
     {
         Instance = this;
-        if (checkScores.Count == 0) checkScores = ScoreMilestones.Load();
+        if (_checkScores is not { Count: > 0 }) _ = Task.Run(ScoreMilestones.Load);
         LoadPlayCount();
     }
 

@@ -12,15 +12,24 @@ public sealed class MaxManagerTests : IDisposable
     private GameTestHost _t = null!;
     private ScriptedAdNetwork _net = null!;
     private MaxManager _ads = null!;
+    private List<string> _calls = null!;
+    private ScriptedBidding? _bids;
+    private ScriptedAudioAds _audio = null!;
 
     public MaxManagerTests() => Start();
 
-    private void Start(bool adFree = false, bool answer = true, bool loads = true)
+    /// <summary>A fresh game with the facade on scripted services; with <paramref name="heldBids"/> the
+    /// bids wait for the test's answer, else the local bidding answers each at once with its error.</summary>
+    private void Start(bool adFree = false, bool answer = true, bool loads = true, bool heldBids = false, bool tablet = false,
+        bool consentRegion = false, bool localAudio = false, Dictionary<string, string>? arguments = null)
     {
         _t?.Dispose();
-        _net = new ScriptedAdNetwork { AnswerInitialize = answer };
+        _calls = [];
+        _net = new ScriptedAdNetwork(_calls) { AnswerInitialize = answer, IsTablet = tablet, ConsentRegion = consentRegion };
         _net.LoadsSucceed = loads;
-        _t = GameTestHost.Create(load: host =>
+        _bids = heldBids ? new ScriptedBidding(_calls) : null;
+        _audio = new ScriptedAudioAds(_calls);
+        _t = GameTestHost.Create(arguments: arguments, load: host =>
         {
             var managers = new SceneObject("Managers");
             managers.SetActive(false);
@@ -30,7 +39,7 @@ public sealed class MaxManagerTests : IDisposable
             managers.AddComponent<EventLogManager>();
             managers.SetActive(true);
             data.gameData.isAdFree = adFree;
-            _ads = MaxManager.GetOrCreate(host.Scene.Root, _net)!;
+            _ads = MaxManager.GetOrCreate(host.Scene.Root, _net, _bids, localAudio ? null : _audio)!;
         });
         _t.Host.Step();
     }
@@ -211,6 +220,7 @@ public sealed class MaxManagerTests : IDisposable
     [Fact]
     public void The_local_audio_ads_never_play_and_the_consent_form_shows_only_in_a_consent_region()
     {
+        Start(localAudio: true);
         _ads.ShowInterstitial(null);
         _net.CloseInterstitial();
         var audio = OdeeoManager.Instance!;
@@ -223,5 +233,115 @@ public sealed class MaxManagerTests : IDisposable
         _ads.isGdpr = true;
         _ads.LoadAndShowCmpFlow();
         Assert.Equal(1, _net.ConsentForms);
+    }
+
+    // ---------------------------------------------------------------- start-up with the bidding service
+
+    [Fact]
+    public void The_bidding_service_starts_before_the_network_and_each_unit_loads_only_after_its_bid_answered()
+    {
+        Start(heldBids: true, arguments: new() { [AdConfig.TestDevicesArgument] = "dev-a, dev-b", [AdConfig.BiddingAppIdArgument] = "app-1" });
+        Assert.Equal(
+            ["bidding init", "network init", "bid Banner 320x50", "bid Interstitial 0x0", "audio init", "audio unit", "audio tracking",
+             "bid Rewarded 320x480"], _calls);
+        var bidding = _bids!.Settings!;
+        Assert.Equal(("app-1", false, false, true, "MAX"),
+            (bidding.AppId, bidding.Testing, bidding.Logging, bidding.CustomRichMediaPolicy, bidding.MediationNetwork));
+        Assert.Equal(["1.0", "2.0", "3.0"], bidding.RichMediaVersions);
+        var settings = _net.Settings!;
+        Assert.Equal((false, false), (settings.VerboseLogging, settings.CreativeDebugger));
+        Assert.Equal(["dev-a", "dev-b"], settings.TestDevices);
+        Assert.Equal([AdConfig.BannerUnit, AdConfig.InterstitialUnit, AdConfig.RewardedUnit], settings.AdUnits);
+        Assert.True(_ads.isReady);
+        Assert.Equal(0, _net.InterstitialLoads + _net.RewardedLoads);
+        Assert.False(_net.BannerCreated);
+
+        _calls.Clear();
+        _bids!.Answer(AdSlotKind.Rewarded, BidAnswer.Success("bid-r"));
+        _bids.Answer(AdSlotKind.Interstitial, BidAnswer.Failure("timed out"));
+        _bids.Answer(AdSlotKind.Banner, BidAnswer.Success("bid-b"));
+        Assert.Equal(
+            [$"extra {AdConfig.RewardedUnit} amazon_ad_response", "load rewarded",
+             $"extra {AdConfig.InterstitialUnit} amazon_ad_error", "load interstitial",
+             $"extra {AdConfig.BannerUnit} amazon_ad_response", "create banner"], _calls);
+        Assert.Equal(
+            [$"{AdConfig.RewardedUnit} amazon_ad_response=bid-r", $"{AdConfig.InterstitialUnit} amazon_ad_error=timed out",
+             $"{AdConfig.BannerUnit} amazon_ad_response=bid-b"], _net.ExtraParameters);
+        // The banner shows 20 s after it was made, not after the start-up.
+        Wait(BANNER_DELAY_LESS);
+        Assert.False(_net.BannerShown);
+        Wait(0.2);
+        Assert.True(_net.BannerShown);
+    }
+
+    private const double BANNER_DELAY_LESS = MaxManager.BANNER_DELAY - 0.1;
+
+    [Theory]
+    [InlineData(false, "bidBannerSlot", 320, 50)]
+    [InlineData(true, "bidTabletBannerSlot", 728, 90)]
+    public void A_tablet_bids_for_the_wide_banner_on_its_own_slot(bool tablet, string slotArgument, int width, int height)
+    {
+        Start(heldBids: true, tablet: tablet, arguments: new() { [slotArgument] = "the-slot" });
+        var banner = _bids!.Requests.Single(r => r.Kind == AdSlotKind.Banner);
+        Assert.Equal(("the-slot", width, height), (banner.SlotId, banner.Width, banner.Height));
+    }
+
+    [Fact]
+    public void An_ad_free_player_bids_only_for_the_rewarded_unit_and_never_starts_the_audio_ads()
+    {
+        Start(adFree: true, heldBids: true);
+        Assert.Equal(["bidding init", "network init", "bid Rewarded 320x480"], _calls);
+        Assert.Equal([AdConfig.RewardedUnit], _net.Settings!.AdUnits);
+        _bids!.Answer(AdSlotKind.Rewarded, BidAnswer.Failure(LocalAdBidding.NO_BIDDER));
+        Assert.Equal(1, _net.RewardedLoads);
+        Assert.Null(_audio.Settings);
+    }
+
+    [Fact]
+    public void The_local_bidding_answers_no_bidder_and_every_unit_still_loads()
+    {
+        Assert.Equal(
+            [$"{AdConfig.BannerUnit} amazon_ad_error=no bidder", $"{AdConfig.InterstitialUnit} amazon_ad_error=no bidder",
+             $"{AdConfig.RewardedUnit} amazon_ad_error=no bidder"], _net.ExtraParameters);
+        Assert.Equal((1, 1, true), (_net.InterstitialLoads, _net.RewardedLoads, _net.BannerCreated));
+    }
+
+    [Fact]
+    public void Audio_ads_start_with_their_settings_play_after_an_interstitial_and_a_new_unit_follows_each()
+    {
+        Start(consentRegion: true);
+        Assert.Equal(new AudioAdSettings(AdConfig.AudioKey, AdConfig.StoreId, Logging: false), _audio.Settings);
+        Assert.Equal((true, OdeeoManager.CONSENT_STRING), _audio.Consent);
+        var unit = _audio.UnitSettings!;
+        var audio = OdeeoManager.Instance!;
+        Assert.Equal((AudioAdType.AudioLogoAd, Engine.Graphics.Color.White, 5f), (unit.Type, unit.ProgressBarColor, unit.ActionButtonDelay));
+        Assert.Same(audio.adUnitAnchor, unit.Anchor);
+        Assert.NotNull(unit.Anchor);
+
+        // No ad ready: the closed interstitial offers one and nothing plays.
+        _ads.ShowInterstitial(null);
+        _net.CloseInterstitial();
+        Assert.Equal(0, audio.interstitialShowCount);
+
+        _audio.AdAvailable = true;
+        Wait(61);
+        _ads.ShowInterstitial(null);
+        _net.CloseInterstitial();
+        Assert.Equal((1, true), (audio.interstitialShowCount, audio.bShowAd));
+        audio.ShowAd();
+        Assert.Equal(1, audio.interstitialShowCount);
+
+        _audio.Revenue!(2.5, "placement-7");
+        Assert.Contains(GameController.Instance!.Attribution.Events,
+            e => e.Name == "ad_revenue" && e.ParameterName == "odeeo" && e.ParameterValue == "USD 0.0025 placement-7 AudioLogoAd");
+
+        _calls.Clear();
+        _audio.EndAd!();
+        Wait(0.05);
+        Assert.Empty(_calls);
+        Wait(0.1);
+        Assert.Equal(["audio unit"], _calls);
+        Assert.Equal(1, _audio.UnitsClosed);
+        Assert.False(audio.bShowAd);
     }
 }

@@ -6,8 +6,23 @@ namespace Tessamar.Game.Tests.Services.Ads;
 /// An ad network the test drives: loads succeed or fail as told, shows succeed or fail to display,
 /// and a shown ad pays out, closes or fails only when the test says so. It records every call.
 /// </summary>
-internal sealed class ScriptedAdNetwork : IAdNetwork
+internal sealed class ScriptedAdNetwork(List<string>? calls = null) : IAdNetwork
 {
+    /// <summary>Every start-up, creation and load, in order, shared with the other scripted services.</summary>
+    public List<string> Calls { get; } = calls ?? [];
+
+    public AdNetworkSettings? Settings { get; private set; }
+    public bool IsTablet { get; set; }
+
+    /// <summary>The extra parameters each unit was handed, as "unit key=value".</summary>
+    public List<string> ExtraParameters { get; } = [];
+
+    public void SetLocalExtraParameter(string adUnitId, string key, string value)
+    {
+        ExtraParameters.Add($"{adUnitId} {key}={value}");
+        Calls.Add($"extra {adUnitId} {key}");
+    }
+
     public IAdNetworkListener? Listener { get; private set; }
     public bool ConsentRegion { get; set; }
     public bool AnswerInitialize { get; set; } = true;
@@ -20,7 +35,7 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public bool IsInterstitialReady { get; private set; }
     public bool IsRewardedReady { get; private set; }
-    public bool InitializedAdFree { get; private set; }
+    public bool InitializedAdFree => Settings?.AdUnits.Count == 1;
     public int InterstitialLoads { get; private set; }
     public int RewardedLoads { get; private set; }
     public int InterstitialShows { get; private set; }
@@ -29,15 +44,17 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
     public bool BannerShown { get; private set; }
     public bool Showing { get; private set; }
 
-    public void Initialize(IAdNetworkListener listener, bool adFree)
+    public void Initialize(IAdNetworkListener listener, AdNetworkSettings settings)
     {
+        Calls.Add("network init");
         Listener = listener;
-        InitializedAdFree = adFree;
+        Settings = settings;
         if (AnswerInitialize) listener.OnInitialized(ConsentRegion);
     }
 
     public void LoadInterstitial()
     {
+        Calls.Add("load interstitial");
         InterstitialLoads++;
         IsInterstitialReady = LoadsSucceed;
         if (LoadsSucceed) Listener!.OnInterstitialLoaded();
@@ -46,6 +63,7 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public void LoadRewarded()
     {
+        Calls.Add("load rewarded");
         RewardedLoads++;
         IsRewardedReady = LoadsSucceed;
         if (LoadsSucceed) Listener!.OnRewardedLoaded();
@@ -83,7 +101,12 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
         Listener!.OnRewardedClosed();
     }
 
-    public void CreateBanner() => BannerCreated = true;
+    public void CreateBanner()
+    {
+        Calls.Add("create banner");
+        BannerCreated = true;
+    }
+
     public void ShowBanner() => BannerShown = true;
     public void HideBanner() => BannerShown = false;
 

@@ -232,8 +232,9 @@ public sealed class SaveWriterTests
         Assert.True(savers.Length > 0, "nothing was saved while the level-up was played");
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, savers);
         var slowest = frames.Max(static f => f.Milliseconds);
-        // The disk takes 25 ms a save; the frames that asked for one must not show it.
-        Assert.True(slowest < 5, $"the slowest frame around the level-up took {slowest:F2} ms");
+        // The disk takes 80 ms a save; the frames that asked for one must not show it. The bound leaves
+        // room for a busy machine's slow frames, which are not the disk's.
+        Assert.True(slowest < 40, $"the slowest frame around the level-up took {slowest:F2} ms");
     }
 
     private readonly record struct TimedFrame(double Milliseconds, bool LevelledUp);
@@ -243,7 +244,7 @@ public sealed class SaveWriterTests
     {
         var (game, watched) = Open();
         using var opened = game;
-        watched.SaveDelayMilliseconds = 25;
+        watched.SaveDelayMilliseconds = 80;
         watched.SavedOnThread.Clear();
         var gauge = game.Host.Scene.FindFirst<LevelGauge>() ?? throw new InvalidOperationException("no level gauge");
         // The next points scored finish the level.

@@ -33,12 +33,13 @@ internal sealed class CachedTexture : IDisposable
         return true;
     }
 
-    /// <summary>Sends what is batched for the screen, then turns drawing to this texture, cleared.</summary>
-    public void BeginDrawing()
+    /// <summary>Sends what is batched for the screen, then turns drawing to this texture, cleared
+    /// unless <paramref name="clear"/> is false (only parts of it are drawn anew).</summary>
+    public void BeginDrawing(bool clear = true)
     {
         QuadPainter.Flush();
         Rl.BeginTextureMode(_target);
-        Rl.ClearBackground(new RlColor(0, 0, 0, 0));
+        if (clear) Rl.ClearBackground(new RlColor(0, 0, 0, 0));
     }
 
     /// <summary>Sends what was drawn into the texture and turns drawing back to the screen.</summary>

@@ -4,7 +4,7 @@ using Tessamar.Engine.Logging;
 namespace Tessamar.Engine.Raylib.Graphics;
 
 /// <summary>
-/// The one shader everything is drawn with. Textures and vertex colours are premultiplied. The
+/// The shader everything is drawn with. Textures and vertex colours are premultiplied. The
 /// per-vertex normal carries the effect factors, so a change of factor never breaks the batch; rlgl
 /// normalises normals, so they travel as ratios to z = 1 (see <see cref="Encode"/>).
 /// </summary>
@@ -56,13 +56,44 @@ internal sealed class EffectShader : IDisposable
         }
         """;
 
+    // Copies texels and nothing else, for pictures shown one texel to a pixel without blending: a
+    // software renderer draws such a copy at about half the cost of the effect shader.
+    private const string CopyFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     private readonly Shader _shader;
+    private readonly Shader _copy;
+    private readonly bool _copyValid;
 
     public EffectShader(Logger log)
     {
         _shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Rl.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid) log.Warn("Graphics", "the effect shader did not compile; grey and glow are off");
+        _copy = Rl.LoadShaderFromMemory(VertexSource, CopyFragmentSource);
+        _copyValid = Rl.IsShaderValid(_copy) && _copy.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    /// <summary>Turns to the copying shader (what is batched is sent first) until <see cref="EndCopy"/>.</summary>
+    public void BeginCopy()
+    {
+        if (_copyValid) Rl.BeginShaderMode(_copy);
+    }
+
+    /// <summary>Turns back from the copying shader to this one.</summary>
+    public void EndCopy()
+    {
+        if (!_copyValid) return;
+        if (IsValid) Rl.BeginShaderMode(_shader);
+        else Rl.EndShaderMode();
     }
 
     /// <summary>False when the driver refused the shader; drawing then uses raylib's own.</summary>
@@ -89,5 +120,6 @@ internal sealed class EffectShader : IDisposable
     public void Dispose()
     {
         if (IsValid) Rl.UnloadShader(_shader);
+        if (_copyValid) Rl.UnloadShader(_copy);
     }
 }

@@ -42,7 +42,7 @@ internal sealed class LayerCache : IDisposable
             var intoTexture = toScreen * Matrix3x2.CreateTranslation(-left, -top);
             entry.Target.BeginDrawing();
             foreach (ref readonly var e in entries)
-                if (e.GroupAlpha > 0f) drawn += renderer.DrawEntry(e, intoTexture, inLayer: true);
+                if (e.GroupAlpha > 0f) drawn += renderer.DrawEntry(e, intoTexture, LabelUse.Direct);
             CachedTexture.EndDrawing();
             entry.Look = look;
             entry.Drawn = true;

@@ -31,6 +31,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = [];
     private readonly LabelCache _labels = new();
     private readonly LayerCache _layers = new();
+    private readonly ScreenCache _screen = new();
+
+    // For comparing: TESSAMAR_SCREEN_CACHE=0 draws every frame whole, as before the screen was cached.
+    private static readonly bool s_screenCache = Environment.GetEnvironmentVariable("TESSAMAR_SCREEN_CACHE") != "0";
 
     public SceneRenderer(QuadPainter painter, TextureCache textures, FontLibrary fonts)
     {
@@ -44,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly bool s_trace = Environment.GetEnvironmentVariable("TESSAMAR_OVERDRAW_TRACE") == "1";
     private readonly List<(string Path, double Pixels)> _traced = [];
     private long _frames;
+    private double _overdrawSum;
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -62,13 +67,35 @@ internal sealed class SceneRenderer : IDisposable
         _painter.Begin(camera.ScreenWidth, camera.ScreenHeight);
         _order.Build(host.Scene.Root);
         // Clearing pixels that an opaque backdrop paints over anyway costs a whole screen of fill.
-        if (!BackdropCoversScreen(toScreen, camera))
+        var clear = !BackdropCoversScreen(toScreen, camera);
+        var entries = _order.Entries;
+        // Mostly the screen stands still: it is shown from its cached picture, drawn anew only where
+        // something changed.
+        if (s_screenCache && _screen.Draw(this, entries, host, toScreen, clear ? ClearColor(background) : null) is { } cached)
+            LastDrawCount = cached;
+        else
+            LastDrawCount = DrawWhole(entries, host, toScreen, clear, background);
+        _painter.End();
+        var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
+        LastOverdraw = screen > 0 ? (float)(_painter.CoveredPixels / screen) : 0f;
+        _overdrawSum += LastOverdraw;
+        if (s_trace && ++_frames % 240 == 0) PrintTrace(camera);
+        _traced.Clear();
+        _textures.Sweep();
+        _labels.Sweep();
+    }
+
+    internal static RlColor ClearColor(Color background) =>
+        new(QuadPainter.ToByte(background.R), QuadPainter.ToByte(background.G), QuadPainter.ToByte(background.B), (byte)255);
+
+    private int DrawWhole(ReadOnlySpan<DrawEntry> entries, Host host, in Matrix3x2 toScreen, bool clear, Color background)
+    {
+        if (clear)
         {
-            Rl.ClearBackground(new RlColor(QuadPainter.ToByte(background.R), QuadPainter.ToByte(background.G), QuadPainter.ToByte(background.B), (byte)255));
+            Rl.ClearBackground(ClearColor(background));
             _painter.CountClear();
         }
         var drawn = 0;
-        var entries = _order.Entries;
         for (var index = 0; index < entries.Length; index++)
         {
             ref readonly var entry = ref entries[index];
@@ -82,19 +109,31 @@ internal sealed class SceneRenderer : IDisposable
             }
             drawn += DrawEntry(entry, toScreen);
         }
-        LastDrawCount = drawn;
-        _painter.End();
-        var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
-        LastOverdraw = screen > 0 ? (float)(_painter.CoveredPixels / screen) : 0f;
-        if (s_trace && ++_frames % 240 == 0) PrintTrace(camera);
-        _traced.Clear();
-        _textures.Sweep();
-        _labels.Sweep();
+        return drawn;
+    }
+
+    /// <summary>The screen boxes of what the entry draws, in place of drawing it (labels' own
+    /// textures are brought up to date meanwhile, as they would be when drawn).</summary>
+    internal void Measure(in DrawEntry entry, in Matrix3x2 toScreen, List<PixelRect> boxes)
+    {
+        boxes.Clear();
+        var before = _painter.BeginMeasure(boxes);
+        DrawEntry(entry, toScreen);
+        _painter.EndMeasure(before);
+    }
+
+    /// <summary>Keeps the label textures of an entry that is shown from the screen's cached picture.</summary>
+    internal void KeepLabels(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TextLabel text) _labels.Keep(text);
     }
 
     /// <summary>Draws one entry's images, texts and particles; how many were drawn. Inside a cached
-    /// layer's texture, labels are drawn directly (their own cache draws into a texture too).</summary>
-    internal int DrawEntry(in DrawEntry entry, in Matrix3x2 toScreen, bool inLayer = false)
+    /// layer's texture, labels are drawn directly (their own cache draws into a texture too); inside
+    /// the screen's cached picture they are shown from their textures, never drawn into them.</summary>
+    internal int DrawEntry(in DrawEntry entry, in Matrix3x2 toScreen, LabelUse labels = LabelUse.Cache)
     {
         var drawn = 0;
         var before = _painter.CoveredPixels;
@@ -110,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
                     drawn++;
                     break;
                 case TextLabel text:
-                    DrawText(text, entry.World * toScreen, entry.GroupAlpha, cacheable: !inLayer);
+                    DrawText(text, entry.World * toScreen, entry.GroupAlpha, labels);
                     drawn++;
                     break;
                 case ParticleSystem system:
@@ -126,7 +165,8 @@ internal sealed class SceneRenderer : IDisposable
     private void PrintTrace(Camera camera)
     {
         var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overdraw: {LastOverdraw:0.00} screens; the most:"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overdraw: {LastOverdraw:0.00} screens ({_overdrawSum / 240:0.00} a frame over the last 240); the most:"));
+        _overdrawSum = 0;
         foreach (var (path, pixels) in _traced.OrderByDescending(t => t.Pixels).Take(12))
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {pixels / screen:0.000} {path}"));
     }
@@ -134,7 +174,7 @@ internal sealed class SceneRenderer : IDisposable
     private static string PathOf(SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
 
     /// <summary>The index just past the entries of <paramref name="start"/>'s subtree, which follow it.</summary>
-    private static int SubtreeEnd(ReadOnlySpan<DrawEntry> entries, int start)
+    internal static int SubtreeEnd(ReadOnlySpan<DrawEntry> entries, int start)
     {
         var root = entries[start].Object;
         var end = start + 1;
@@ -176,6 +216,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _labels.Dispose();
         _layers.Dispose();
+        _screen.Dispose();
     }
 
     /// <summary>World units (origin at the centre, y up) to screen pixels (origin top-left, y down).</summary>
@@ -225,7 +266,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha, bool cacheable)
+    private void DrawText(TextLabel text, in Matrix3x2 toScreen, float groupAlpha, LabelUse labels)
     {
         // The characters, not Value: a number shown through SetNumber is never made a string to be drawn.
         var chars = text.Chars;
@@ -245,20 +286,34 @@ internal sealed class SceneRenderer : IDisposable
         var shadowOffset = new Vector2(1, -1) * MathF.Max(1f, layout.FontSize * 0.06f);
         var outlined = text.OutlineColor.A > 0 && text.OutlineWidth > 0;
         var shadowed = text.ShadowColor.A > 0;
-        if ((outlined || shadowed) && cacheable && LabelCache.CanCache(toScreen)
+        if ((outlined || shadowed) && labels != LabelUse.Direct && LabelCache.CanCache(toScreen)
             && _textPainter.MeasureInk(face, layout, outlined ? text.OutlineWidth : 0, shadowed ? shadowOffset : Vector2.Zero) is { } ink)
         {
             // Drawn at full strength into the label's texture, faded as a whole when shown.
             var look = new LabelCache.Look(text.ContentVersion, face.Builds, layout.FontSize, ink, text.Color.WithAlpha(1f),
                 text.OutlineColor, text.OutlineWidth, text.ShadowColor, shadowOffset, toScreen.M11, toScreen.M22);
-            if (_labels.BeginRedraw(text, look, toScreen, out var intoTexture))
+            if (labels == LabelUse.ShowOnly)
             {
-                _textPainter.Draw(_painter, face, layout, intoTexture, look.Color, DrawEffect.None,
-                    text.OutlineColor, text.OutlineWidth, text.ShadowColor, shadowOffset);
-                LabelCache.EndRedraw();
+                if (_labels.IsCurrent(text, look, toScreen))
+                {
+                    _labels.Show(_painter, text, look, toScreen, alpha, effect);
+                    return;
+                }
             }
-            _labels.Show(_painter, text, look, toScreen, alpha, effect);
-            return;
+            else
+            {
+                if (_labels.BeginRedraw(text, look, toScreen, out var intoTexture))
+                {
+                    // Drawn for real even while the rest is only measured.
+                    var measuring = _painter.BeginMeasure(null);
+                    _textPainter.Draw(_painter, face, layout, intoTexture, look.Color, DrawEffect.None,
+                        text.OutlineColor, text.OutlineWidth, text.ShadowColor, shadowOffset);
+                    LabelCache.EndRedraw();
+                    _painter.EndMeasure(measuring);
+                }
+                _labels.Show(_painter, text, look, toScreen, alpha, effect);
+                return;
+            }
         }
         var outline = text.OutlineColor;
         outline = outline.WithAlpha(outline.A * alpha);
@@ -267,4 +322,18 @@ internal sealed class SceneRenderer : IDisposable
         _textPainter.Draw(_painter, face, layout, toScreen, text.Color.WithAlpha(alpha), effect,
             outline, text.OutlineWidth, shadow, shadowOffset);
     }
+}
+
+/// <summary>How a label with an outline or shadow is drawn.</summary>
+internal enum LabelUse
+{
+    /// <summary>From its own texture, drawn into first when its look changed.</summary>
+    Cache,
+
+    /// <summary>Glyph by glyph (inside a texture that is itself cached).</summary>
+    Direct,
+
+    /// <summary>From its texture when that is current, else glyph by glyph: drawing must not turn away
+    /// from the texture being drawn into.</summary>
+    ShowOnly,
 }

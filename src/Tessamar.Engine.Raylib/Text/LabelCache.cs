@@ -54,6 +54,23 @@ internal sealed class LabelCache : IDisposable
 
     public static void EndRedraw() => CachedTexture.EndDrawing();
 
+    /// <summary>Whether the label's texture shows <paramref name="look"/> at this scale, so it can be
+    /// shown without drawing into it (which would turn drawing away from the current target).</summary>
+    public bool IsCurrent(TextLabel label, in Look look, in Matrix3x2 toScreen)
+    {
+        if (!_entries.TryGetValue(label, out var entry) || !entry.Drawn || entry.Look != look) return false;
+        var box = PixelBox(look.Ink, toScreen.M11, toScreen.M22);
+        entry.LastFrame = _frame;
+        return entry.Target.Width == box.Width && entry.Target.Height == box.Height;
+    }
+
+    /// <summary>Keeps the label's texture from being let go while it is shown from elsewhere (a
+    /// cached picture of the screen) rather than drawn.</summary>
+    public void Keep(TextLabel label)
+    {
+        if (_entries.TryGetValue(label, out var entry)) entry.LastFrame = _frame;
+    }
+
     /// <summary>Shows the label's texture (premultiplied, so a fade of the whole label is one tint).</summary>
     public void Show(QuadPainter painter, TextLabel label, in Look look, in Matrix3x2 toScreen, float alpha, DrawEffect effect)
     {

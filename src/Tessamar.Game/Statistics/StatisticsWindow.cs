@@ -72,9 +72,10 @@ public static class StatisticsWindow
         string[] icons = [ArtNames.ItemUndo, ArtNames.ItemRotation, ArtNames.ItemKeep, ArtNames.ItemBomb3x3];
         for (var i = 0; i < icons.Length; i++)
         {
-            var x = -201 + i * 134;
+            // The count starts a small gap right of its icon, so the two never touch.
+            var x = -211 + i * 134;
             MenuWidgets.Picture(items, "ItemIcon" + i, icons[i], new Vector2(52), new Vector2(x - 30, -16));
-            var count = MenuWidgets.Plain(items, "ItemCount" + i, "0", new Vector2(80, 40), new Vector2(x + 26, -16), 28);
+            var count = MenuWidgets.Plain(items, "ItemCount" + i, "0", new Vector2(80, 40), new Vector2(x + 44, -16), 28);
             count.Alignment = TextAlign.Left;
             screen.itemCounts[i] = count;
         }

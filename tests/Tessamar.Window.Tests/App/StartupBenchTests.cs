@@ -60,9 +60,10 @@ public sealed class StartupBenchTests(XvfbDisplay display) : IClassFixture<XvfbD
         Assert.InRange(home, 0.5, 8);
         Assert.True(Figure("peak memory") > 50, text);
         Assert.True(Figure("idle frames") > 20, text);
-        // Cached backdrop and the home screen come to about 2.5 screens: a clear under the water or
-        // the title's twelve outline passes coming back would each push this past 3.
-        Assert.InRange(Figure("overdraw"), 1.0, 3.0);
+        // Shown from the screen's cached picture, the idle home comes to about 1.8 screens (the water,
+        // what pulses and bobs over it, the bubbles and the light rays' sway drawn anew); drawn whole
+        // each frame it was 2.2, and a clear under the water or the title's outline passes would add more.
+        Assert.InRange(Figure("overdraw"), 1.0, 2.0);
         Assert.True(Figure("idle cpu") > 0, text);
     }
 }

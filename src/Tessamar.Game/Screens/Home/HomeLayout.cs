@@ -92,9 +92,12 @@ public static class HomeLayout
         bar.Pivot = new Vector2(0.5f, 0);
         bar.SizeDelta = new Vector2(0, TAB_BAR_HEIGHT);
         bar.AnchoredPosition = Vector2.Zero;
-        // Far below the edge too, so a tall window shows no gap under the bar.
-        MenuWidgets.Picture(bar, "Strip", ArtNames.White, new Vector2(2000, TAB_BAR_HEIGHT + 400),
-            new Vector2(0, -200), BarColor, raycast: true);
+        // As wide as the bar (the whole window, however wide) and past its sides and far below the
+        // edge too, so neither a wide nor a tall window shows a gap around the bar.
+        var strip = MenuWidgets.Picture(bar, "Strip", ArtNames.White, new Vector2(400, TAB_BAR_HEIGHT + 400),
+            new Vector2(0, -200), BarColor, raycast: true).SceneObject;
+        strip.AnchorMin = new Vector2(0, 0.5f);
+        strip.AnchorMax = new Vector2(1, 0.5f);
 
         panel.tabSelectedSprite = GameAssets.Sprite(ArtNames.TabOn);
         panel.tabUnselectedSprite = GameAssets.Sprite(ArtNames.TabOff);

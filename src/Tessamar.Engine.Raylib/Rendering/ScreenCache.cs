@@ -1,0 +1,499 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tessamar.Engine.Core;
+using Tessamar.Engine.Hosting;
+using Tessamar.Engine.Particles;
+using Tessamar.Engine.Raylib.Graphics;
+using Tessamar.Engine.UI;
+using Image = Tessamar.Engine.UI.Image;
+using TextLabel = Tessamar.Engine.UI.Text;
+
+namespace Tessamar.Engine.Raylib.Rendering;
+
+/// <summary>
+/// A picture of the whole screen, kept from frame to frame and drawn anew only where something
+/// changed: each frame every drawn object is summed up (where it sits, its alpha, picture, colour,
+/// fill, text); where an object's summary changed, the tiles under where it was and where it is now
+/// are drawn again, every object over them in order, cut to those tiles. The picture is then shown as
+/// one opaque quad. An idle screen with a few bubbles rising costs about one screen of fill rather
+/// than every panel drawn over the water each frame.
+/// Objects under a <see cref="CachedLayer"/> take their changes at most at its refresh rate, as
+/// they would from the layer's own texture. While most of the screen keeps changing (a screen sliding
+/// in), frames are drawn whole instead, and the picture is made anew once they settle.
+/// </summary>
+internal sealed class ScreenCache : IDisposable
+{
+    private const int TileSize = 32;
+    /// <summary>Past this share of the screen changing, drawing only the changes saves little.</summary>
+    private const float WholeShare = 0.5f;
+    /// <summary>Frames in a row past <see cref="WholeShare"/> before frames are drawn whole.</summary>
+    private const int WholeAfterFrames = 3;
+    /// <summary>Past this many rectangles, each tile row is drawn as one, so the objects are not sent
+    /// over and over.</summary>
+    private const int MostRects = 48;
+    /// <summary>Frames in a row an object changes before it floats over the picture, and stays still
+    /// before it goes back in.</summary>
+    private const int SettleFrames = 8;
+    /// <summary>Objects covering more of the screen than this never float.</summary>
+    private const float FloatShare = 0.25f;
+
+    private readonly CachedTexture _picture = new();
+    private readonly Dictionary<SceneObject, Unit> _units = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<CachedLayer, double> _layerTaken = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _gone = [];
+    private readonly Stack<Unit> _spare = new();
+    /// <summary>Summaries made ahead: a pooled object's first showing, deep into play, then takes one
+    /// rather than allocating during a frame.</summary>
+    private const int SpareUnits = 1024;
+    /// <summary>Boxes kept per object (a particle each, joined past this).</summary>
+    private const int BoxRoom = 16;
+
+    public ScreenCache()
+    {
+        for (var i = 0; i < SpareUnits; i++) _spare.Push(new Unit());
+    }
+    private readonly List<Unit> _drawn = [];
+    private readonly List<PixelRect> _rects = [];
+    private readonly List<PixelRect> _floating = [];
+    private readonly List<PixelRect> _scratch = new(BoxRoom);
+    // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
+    private List<int> _open = [];
+    private List<int> _next = [];
+    private readonly List<MeshVertex> _quad = [];
+    private bool[] _dirty = [];
+    private int _columns;
+    private int _rows;
+    private bool _valid;
+    private int _bigFrames;
+    private long _frame;
+
+    /// <summary>Draws the frame through the cached picture and returns how many objects were drawn
+    /// anew, or returns none when this frame should be drawn whole (most of it changes).</summary>
+    public int? Draw(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, Host host, in Matrix3x2 toScreen, RlColor? clear)
+    {
+        var camera = host.Camera;
+        var width = camera.ScreenWidth;
+        var height = camera.ScreenHeight;
+        if (width <= 0 || height <= 0) return null;
+        if (_picture.EnsureSize(width, height) || _columns != (width + TileSize - 1) / TileSize || _rows != (height + TileSize - 1) / TileSize)
+        {
+            _columns = (width + TileSize - 1) / TileSize;
+            _rows = (height + TileSize - 1) / TileSize;
+            _dirty = new bool[_columns * _rows];
+            _valid = false;
+        }
+        Array.Clear(_dirty);
+        _frame++;
+        Track(renderer, entries, host.Clock.Time, toScreen, (long)width * height);
+
+        // Decided on what changed: a picture made anew after frames drawn whole is not a change.
+        var dirtyTiles = CountDirty();
+        _bigFrames = dirtyTiles > _dirty.Length * WholeShare ? _bigFrames + 1 : 0;
+        if (_bigFrames >= WholeAfterFrames)
+        {
+            _valid = false;
+            _drawn.Clear();
+            return null;
+        }
+        if (!_valid)
+        {
+            Array.Fill(_dirty, true);
+            dirtyTiles = _dirty.Length;
+        }
+
+        var drawn = 0;
+        if (dirtyTiles > 0)
+        {
+            BuildRects(width, height);
+            PrepareLabels(renderer, entries, toScreen);
+            drawn = Redraw(renderer, entries, toScreen, clear);
+            _valid = true;
+        }
+        Show(renderer.Painter, width, height);
+        foreach (var unit in _drawn)
+            if (!unit.InPicture) drawn += renderer.DrawEntry(entries[unit.Index], toScreen);
+        _drawn.Clear();
+        return drawn;
+    }
+
+    /// <summary>Sums up every drawn object and marks the tiles of those that changed, appeared or went.</summary>
+    private void Track(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, double now, in Matrix3x2 toScreen, long screenArea)
+    {
+        CachedLayer? layer = null;
+        var layerEnd = 0;
+        var layerDue = true;
+        var layerTook = false;
+        SceneObject? previous = null;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (layer != null && i >= layerEnd)
+            {
+                if (layerTook) _layerTaken[layer] = now;
+                layer = null;
+            }
+            ref readonly var entry = ref entries[i];
+            if (layer == null && entry.Object.GetComponent<CachedLayer>() is { Enabled: true } found)
+            {
+                layer = found;
+                layerEnd = SceneRenderer.SubtreeEnd(entries, i);
+                layerDue = !_layerTaken.TryGetValue(found, out var taken) || now - taken >= 1.0 / Math.Max(0.01f, found.RefreshRate);
+                layerTook = false;
+            }
+            if (entry.GroupAlpha <= 0f || Summarise(entry, previous) is not { } look) continue;
+            var obj = entry.Object;
+            if (!_units.TryGetValue(obj, out var unit))
+            {
+                if (_spare.TryPop(out var spare)) spare.Reset();
+                unit = spare ?? new Unit();
+                _units[obj] = unit;
+            }
+            else if (unit.Gone)
+            {
+                unit.Reset();
+            }
+            unit.Seen = _frame;
+            unit.Index = i;
+            unit.Pending = false;
+            var changed = unit.IsNew || unit.Look != look;
+            if (changed && !unit.IsNew && layer != null && !layerDue)
+            {
+                // Shown as it is now wherever it is drawn anew, but taken whole only when due.
+                unit.Pending = true;
+                changed = false;
+            }
+            else if (changed)
+            {
+                if (unit.InPicture) MarkDirty(unit.Boxes);
+                renderer.Measure(entry, toScreen, unit.Boxes);
+                unit.Box = Union(unit.Boxes);
+                unit.Look = look;
+                unit.IsNew = false;
+                if (layer != null) layerTook = true;
+            }
+            else
+            {
+                renderer.KeepLabels(obj);
+            }
+            unit.HotFrames = changed ? unit.HotFrames + 1 : 0;
+            unit.ColdFrames = changed ? 0 : unit.ColdFrames + 1;
+            // What keeps moving on its own (a pulsing button, a bobbing title) is drawn over the
+            // picture each frame rather than drawn into it each frame; a layer that refreshes at its own
+            // pace, particles and whatever covers much of the screen stay in it.
+            var canFloat = layer == null && !unit.Pending && unit.Box.Area < screenArea * FloatShare
+                && !HasParticles(obj);
+            unit.Floating = canFloat && (unit.Floating ? unit.ColdFrames < SettleFrames : unit.HotFrames >= SettleFrames);
+            if (changed && !unit.Floating) MarkDirty(unit.Boxes);
+            _drawn.Add(unit);
+            previous = obj;
+        }
+        if (layer != null && layerTook) _layerTaken[layer] = now;
+        if (_layerTaken.Count > 64) _layerTaken.Clear();
+
+        // Drawn over the picture: what floats, and whatever above it covers part of it (it must come
+        // after it). A big picture over what floats (a dimmer under a window) would be drawn each
+        // frame too; then what floats under it goes into the picture instead, redrawn where it moves.
+        // Whatever joins or leaves the picture is drawn anew where it is.
+        _floating.Clear();
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            var unit = _drawn[i];
+            unit.Over = unit.Floating || OverlapsAny(unit, _floating);
+            if (unit.Over && !unit.Floating && unit.Box.Area > screenArea * FloatShare)
+            {
+                for (var j = 0; j < i; j++) _drawn[j].Over = false;
+                _floating.Clear();
+                unit.Over = false;
+            }
+            if (unit.Over) _floating.Add(unit.Box);
+        }
+        foreach (var unit in _drawn)
+        {
+            if (unit.Over == unit.InPicture)
+            {
+                unit.InPicture = !unit.Over;
+                MarkDirty(unit.Boxes);
+            }
+            else if (unit.InPicture && unit.Floating && unit.HotFrames > 0)
+            {
+                // Floats, but sank under a big picture: drawn anew where it moved to.
+                MarkDirty(unit.Boxes);
+            }
+        }
+
+        // Objects come and go all through play: a summary is kept while its object lives, so its
+        // coming back costs nothing, and those of destroyed objects serve new ones.
+        foreach (var (obj, unit) in _units)
+        {
+            if (unit.Seen == _frame) continue;
+            if (!unit.Gone)
+            {
+                if (unit.InPicture) MarkDirty(unit.Boxes);
+                unit.Gone = true;
+            }
+            if (obj.IsDestroyed) _gone.Add(obj);
+        }
+        foreach (var obj in _gone)
+            if (_units.Remove(obj, out var unit)) _spare.Push(unit);
+        _gone.Clear();
+    }
+
+    /// <summary>Brings the label textures of what will be drawn anew up to date first: drawing into a
+    /// label's texture in the middle of the picture would turn drawing away from it, and a label
+    /// drawn glyph by glyph instead would sit a fraction of a pixel off from its texture, for good.</summary>
+    private void PrepareLabels(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, in Matrix3x2 toScreen)
+    {
+        foreach (var unit in _drawn)
+        {
+            if (!unit.InPicture || !HasText(entries[unit.Index].Object)) continue;
+            var due = unit.Pending;
+            foreach (var rect in _rects)
+                due = due || unit.Overlaps(rect);
+            if (due) renderer.Measure(entries[unit.Index], toScreen, _scratch);
+        }
+    }
+
+    private static bool HasText(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TextLabel { Enabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>Draws the changed tiles into the picture: each rectangle cleared (unless an opaque
+    /// backdrop covers it), then every object over it, in order, cut to it.</summary>
+    private int Redraw(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, in Matrix3x2 toScreen, RlColor? clear)
+    {
+        var painter = renderer.Painter;
+        var drawn = 0;
+        _picture.BeginDrawing(clear: false);
+        foreach (var rect in _rects)
+        {
+            Rl.BeginScissorMode(rect.Left, rect.Top, rect.Right - rect.Left, rect.Bottom - rect.Top);
+            painter.SetClip(rect);
+            if (clear is { } colour)
+            {
+                Rl.ClearBackground(colour);
+                painter.CountPixels(rect.Area);
+            }
+            foreach (var unit in _drawn)
+            {
+                if (!unit.InPicture || (!unit.Pending && !unit.Overlaps(rect))) continue;
+                drawn += renderer.DrawEntry(entries[unit.Index], toScreen, LabelUse.ShowOnly);
+            }
+            Rl.EndScissorMode();
+        }
+        CachedTexture.EndDrawing();
+        painter.ClearClip();
+        return drawn;
+    }
+
+    /// <summary>The picture onto the screen as one quad: opaque and one texel to a pixel, so copied.</summary>
+    private void Show(QuadPainter painter, int width, int height)
+    {
+        _quad.Clear();
+        // Given with y up from the screen's top edge, flipped onto the screen by the matrix.
+        ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(0, -height), new Vector2(width, height)),
+            CachedTexture.UvTopLeft, CachedTexture.UvBottomRight);
+        painter.DrawOpaqueCopy(_picture.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0));
+    }
+
+    private void MarkDirty(List<PixelRect> boxes)
+    {
+        foreach (var box in boxes)
+        {
+            var c0 = Math.Max(0, box.Left / TileSize);
+            var r0 = Math.Max(0, box.Top / TileSize);
+            var c1 = Math.Min(_columns - 1, (box.Right - 1) / TileSize);
+            var r1 = Math.Min(_rows - 1, (box.Bottom - 1) / TileSize);
+            for (var r = r0; r <= r1; r++)
+                for (var c = c0; c <= c1; c++)
+                    _dirty[r * _columns + c] = true;
+        }
+    }
+
+    private int CountDirty()
+    {
+        var count = 0;
+        foreach (var d in _dirty) if (d) count++;
+        return count;
+    }
+
+    /// <summary>The dirty tiles as rectangles: runs along each tile row, joined with the same run in
+    /// the row above.</summary>
+    private void BuildRects(int width, int height)
+    {
+        _rects.Clear();
+        _open.Clear();
+        for (var r = 0; r < _rows; r++)
+        {
+            _next.Clear();
+            for (var c = 0; c < _columns; c++)
+            {
+                if (!_dirty[r * _columns + c]) continue;
+                var end = c;
+                while (end + 1 < _columns && _dirty[r * _columns + end + 1]) end++;
+                var rect = new PixelRect(c * TileSize, r * TileSize, Math.Min(width, (end + 1) * TileSize), Math.Min(height, (r + 1) * TileSize));
+                var joined = -1;
+                foreach (var k in _open)
+                {
+                    if (_rects[k].Left != rect.Left || _rects[k].Right != rect.Right) continue;
+                    _rects[k] = _rects[k] with { Bottom = rect.Bottom };
+                    joined = k;
+                    break;
+                }
+                if (joined < 0)
+                {
+                    joined = _rects.Count;
+                    _rects.Add(rect);
+                }
+                _next.Add(joined);
+                c = end;
+            }
+            (_open, _next) = (_next, _open);
+        }
+        if (_rects.Count <= MostRects) return;
+        // Too many pieces: one rectangle per tile row, from its first dirty tile to its last.
+        _rects.Clear();
+        for (var r = 0; r < _rows; r++)
+        {
+            var first = -1;
+            var last = -1;
+            for (var c = 0; c < _columns; c++)
+            {
+                if (!_dirty[r * _columns + c]) continue;
+                if (first < 0) first = c;
+                last = c;
+            }
+            if (first >= 0)
+                _rects.Add(new PixelRect(first * TileSize, r * TileSize, Math.Min(width, (last + 1) * TileSize), Math.Min(height, (r + 1) * TileSize)));
+        }
+    }
+
+    private static bool OverlapsAny(Unit unit, List<PixelRect> boxes)
+    {
+        foreach (var box in boxes)
+            if (unit.Overlaps(box)) return true;
+        return false;
+    }
+
+    private static bool HasParticles(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem { Enabled: true }) return true;
+        return false;
+    }
+
+    private static PixelRect Union(List<PixelRect> boxes)
+    {
+        var all = default(PixelRect);
+        foreach (var box in boxes) all = all.Union(box);
+        return all;
+    }
+
+    /// <summary>What decides the object's pixels, summed up; none when it draws nothing. The object
+    /// drawn just before it is part of it, so a change of order shows.</summary>
+    private static int? Summarise(in DrawEntry e, SceneObject? previous)
+    {
+        var hash = new HashCode();
+        var draws = false;
+        var components = e.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed) continue;
+            switch (component)
+            {
+                case Image image:
+                    draws = true;
+                    hash.Add(image.Sprite?.Id ?? 0);
+                    hash.Add(image.Sprite?.Version ?? 0);
+                    hash.Add(image.Color);
+                    hash.Add(image.Type);
+                    hash.Add(image.FillMethod);
+                    hash.Add(image.FillOrigin);
+                    hash.Add(image.FillAmount);
+                    hash.Add(image.PreserveAspect);
+                    hash.Add(image.PixelsPerUnitMultiplier);
+                    hash.Add(image.GreyFactor);
+                    hash.Add(image.GlowFactor);
+                    break;
+                case TextLabel text:
+                    draws = true;
+                    hash.Add(text.ContentVersion);
+                    hash.Add(text.Color);
+                    hash.Add(text.FontSize);
+                    hash.Add(text.Font);
+                    hash.Add(text.Alignment);
+                    hash.Add(text.Wrap);
+                    hash.Add(text.BestFit);
+                    hash.Add(text.LineSpacing);
+                    hash.Add(text.OutlineColor);
+                    hash.Add(text.OutlineWidth);
+                    hash.Add(text.ShadowColor);
+                    hash.Add(text.GreyFactor);
+                    hash.Add(text.GlowFactor);
+                    break;
+                case ParticleSystem system:
+                    draws = true;
+                    // Particles move every frame they live.
+                    hash.Add(system.ParticleCount > 0 ? e.Object.Scene?.Host.Clock.FrameCount ?? 0 : 0);
+                    break;
+            }
+        }
+        if (!draws) return null;
+        hash.Add(e.World);
+        hash.Add(e.GroupAlpha);
+        hash.Add(e.Object.LocalRect);
+        hash.Add(previous == null ? 0 : RuntimeHelpers.GetHashCode(previous));
+        return hash.ToHashCode();
+    }
+
+    public void Dispose() => _picture.Dispose();
+
+    private sealed class Unit
+    {
+        public int Look;
+        public bool IsNew = true;
+        public bool Pending;
+        public bool Floating;
+        /// <summary>Drawn over the picture this frame.</summary>
+        public bool Over;
+        /// <summary>Drawn into the picture (else over it, each frame).</summary>
+        public bool InPicture = true;
+        public int HotFrames;
+        public int ColdFrames;
+        public long Seen;
+        public int Index;
+        public PixelRect Box;
+        /// <summary>Where it drew when last taken: one box per quad batch (a particle each).</summary>
+        public readonly List<PixelRect> Boxes = new(BoxRoom);
+
+        /// <summary>Not drawn last frame (its object inactive, kept for when it comes back).</summary>
+        public bool Gone;
+
+        public void Reset()
+        {
+            Gone = false;
+            Look = 0;
+            IsNew = true;
+            Pending = Floating = Over = false;
+            InPicture = true;
+            HotFrames = ColdFrames = 0;
+            Box = default;
+            Boxes.Clear();
+        }
+
+        public bool Overlaps(in PixelRect rect)
+        {
+            if (!Box.Intersects(rect)) return false;
+            if (Boxes.Count <= 1) return true;
+            foreach (var box in Boxes)
+                if (box.Intersects(rect)) return true;
+            return false;
+        }
+    }
+}

@@ -38,53 +38,63 @@ public static class HomeSwimmer
 
     /// <summary>The swimmer under <paramref name="parent"/>; while <paramref name="offStage"/> says so (the
     /// collection tab, whose tank holds the player's own fish) it keeps swimming unseen.</summary>
-    public static MyFish Create(SceneObject parent, Func<bool>? offStage = null)
+    public static MyFish Create(SceneObject parent, Func<bool>? offStage = null) =>
+        Build<MyFish>(parent, "Swimmer", offStage, Paths, Seconds, FISH_TYPE.BOMB_1, SCALE, REST,
+            // A touch of the water's blue keeps it behind the menu, not one of the player's own fish.
+            new Color(0.8f, 0.92f, 1f, 0.9f));
+
+    /// <summary>A looping swimmer with its own stage under <paramref name="parent"/>: its paths stretch with
+    /// the screen's width (points in canvas units on the design width), one picture with its motion, and
+    /// the walker that carries it, still until the swimmer starts, at the first path's start.</summary>
+    public static T Build<T>(SceneObject parent, string name, Func<bool>? offStage, Vector2[][] points, float[] seconds,
+        FISH_TYPE look, float scale, float rest, Color tint) where T : PathSwimmer, new()
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var stage = new SceneObject("Swimmer");
+        ArgumentNullException.ThrowIfNull(points);
+        ArgumentNullException.ThrowIfNull(seconds);
+        var stage = new SceneObject(name);
         stage.SetParent(parent);
         stage.StretchToParent();
         var curves = new SceneObject("Paths");
         curves.SetParent(stage);
         var stretch = curves.AddComponent<StretchToWidth>();
 
-        var paths = new MyBezierPath[Paths.Length];
-        for (var i = 0; i < Paths.Length; i++)
+        var paths = new MyBezierPath[points.Length];
+        for (var i = 0; i < points.Length; i++)
         {
             var holder = new SceneObject("Path" + i);
             holder.SetParent(curves);
-            paths[i] = new MyBezierPath { spline = MyBezierSpline.Create(holder, Paths[i]), duration = Seconds[i] };
+            paths[i] = new MyBezierPath { spline = MyBezierSpline.Create(holder, points[i]), duration = seconds[i] };
         }
 
         var obj = new SceneObject("Fish");
         obj.SetParent(stage);
         obj.SizeDelta = new Vector2(FishPainter.FrameWidth, FishPainter.FrameHeight);
-        // A touch of the water's blue keeps it behind the menu, not one of the player's own fish.
         var image = obj.AddComponent(new Image
         {
-            Sprite = GameAssets.Sprite(ArtNames.FishSwim(1, 0)),
-            Color = new Color(0.8f, 0.92f, 1f, 0.9f),
+            Sprite = GameAssets.Sprite(ArtNames.FishSwim((int)look, 0)),
+            Color = tint,
             RaycastTarget = false,
         });
         stretch.image = image;
         stretch.offStage = offStage;
-        var look = obj.AddComponent(new FishSkeleton { image = image });
-        look.SetAnimation(FISH_TYPE.BOMB_1, FishSkeleton.CLIP_MOVE, true);
+        var skeleton = obj.AddComponent(new FishSkeleton { image = image });
+        skeleton.SetAnimation(look, FishSkeleton.CLIP_MOVE, true);
         var walker = obj.AddComponent(new MyBezierSplineWalker
         {
-            scaleFish = SCALE,
+            scaleFish = scale,
             lookForward = true,
             mode = SplineWalkerMode.Once,
             bMoving = false,
         });
-        obj.LocalScale = new Vector3(SCALE, SCALE, 1f);
+        obj.LocalScale = new Vector3(scale, scale, 1f);
         obj.Position = new Vector3(paths[0].spline!.GetPoint(0f), 0f);
-        return obj.AddComponent(new MyFish
+        return obj.AddComponent(new T
         {
-            skeletonGraphic = look,
+            skeletonGraphic = skeleton,
             myBezierPath = paths,
             loop = true,
-            delay = REST,
+            delay = rest,
             myBezierSplineWalker = walker,
         });
     }

@@ -45,8 +45,10 @@ public static class HomeLayout
         root.StretchToParent();
         var panel = root.AddComponent<HomePanel>();
 
-        // Behind the tabs: the fish crossing the sea.
-        Fish.HomeSwimmer.Create(root, () => panel.VisibleTab == panel.toyBook);
+        // Behind the tabs: the fish crossing the sea, and a far one up under the light.
+        Func<bool> inTank = () => panel.VisibleTab == panel.toyBook;
+        Fish.HomeSwimmer.Create(root, inTank);
+        Fish.FarSwimmer.Create(root, inTank);
         var tabs = MenuWidgets.Stretched(root, "ScreenPanel");
         panel.screenPanel = tabs;
         panel.home = ModeTab.Create(tabs, panel, HomePanel.TAB_CLASSIC);

@@ -62,10 +62,12 @@ public sealed class EndingTests(XvfbDisplay display, ITestOutputHelper output) :
 
         X11WindowState.Minimise(display.Name, id);
         WaitFor(run, "minimised: the game is paused", 10);
-        Thread.Sleep(300);
+        // What minimising itself sets off (the pause's save, a collection, the runtime's background
+        // compiling) settles first; the steady minimised cost is what is measured.
+        Thread.Sleep(1000);
         var minimised = run.CpuSeconds;
-        Thread.Sleep(2000);
-        minimised = (run.CpuSeconds - minimised) / 2;
+        Thread.Sleep(3000);
+        minimised = (run.CpuSeconds - minimised) / 3;
         output.WriteLine($"CPU per second: shown {shown:0.000} s, minimised {minimised:0.000} s");
         Assert.True(HasSavedGame(run), $"minimising did not save the game\n{run.Errors}");
         Assert.True(minimised < 0.1 && minimised < shown / 3, $"minimised, the game still used {minimised:0.000} s of CPU a second (shown: {shown:0.000})");

@@ -44,10 +44,23 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         _art = Task.Run(() =>
         {
             art.BuildAll(painters);
-            host.PreloadSprites(art.Names.Select(art.Get));
+            // The painting leaves a heap's worth of canvases behind: handed back before the textures
+            // take their native memory, they never add to the start's peak.
+            ReturnFreeMemory();
         });
+        // The upload waits for the frames that make the textures, so nothing that waits for the art
+        // from a frame waits for it.
+        var upload = _art.ContinueWith(_ => host.PreloadSprites(art.Names.Select(art.Get)), TaskScheduler.Default);
         _sound = Task.Run(sounds.WarmUp);
+        // Then the sprites' own pixels (let go as their textures were made) and the synthesis's
+        // buffers: play allocates nothing, so no collection would ever hand them back.
+        Task.WhenAll(upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
     }
+
+    /// <summary>A full, compacting collection that also gives the freed memory back to the system
+    /// (about 10 ms on a worker, once or twice during the intro).</summary>
+    private static void ReturnFreeMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     protected override void Update()
     {

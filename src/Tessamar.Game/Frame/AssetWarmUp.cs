@@ -49,16 +49,42 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
             ReturnFreeMemory();
         });
         // The upload waits for the frames that make the textures, so nothing that waits for the art
-        // from a frame waits for it.
-        var upload = _art.ContinueWith(_ => host.PreloadSprites(art.Names.Select(art.Get)), TaskScheduler.Default);
+        // from a frame waits for it. The sprites let their pixels go as their textures are made; handed
+        // back every few megabytes, a picture is never held both here and on the card for long. Play
+        // allocates nothing, so no collection would ever hand them back by itself.
+        var upload = _art.ContinueWith(_ =>
+        {
+            foreach (var batch in Batches(art.Names.Select(art.Get), UploadBatchBytes))
+            {
+                host.PreloadSprites(batch);
+                ReturnFreeMemory();
+            }
+        }, TaskScheduler.Default);
         _sound = Task.Run(sounds.WarmUp);
-        // Then the sprites' own pixels (let go as their textures were made) and the synthesis's
-        // buffers: play allocates nothing, so no collection would ever hand them back.
+        // And the synthesis's buffers, if it ends last.
         Task.WhenAll(upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
     }
 
+    private const int UploadBatchBytes = 6 << 20;
+
+    private static IEnumerable<List<Engine.Graphics.Sprite>> Batches(IEnumerable<Engine.Graphics.Sprite> sprites, int bytes)
+    {
+        var batch = new List<Engine.Graphics.Sprite>();
+        var size = 0;
+        foreach (var sprite in sprites)
+        {
+            batch.Add(sprite);
+            if (sprite.HasPixels) size += sprite.Width * sprite.Height * 4;
+            if (size < bytes) continue;
+            yield return batch;
+            batch = [];
+            size = 0;
+        }
+        if (batch.Count > 0) yield return batch;
+    }
+
     /// <summary>A full, compacting collection that also gives the freed memory back to the system
-    /// (about 10 ms on a worker, once or twice during the intro).</summary>
+    /// (5 to 10 ms on a worker, a few times during the intro).</summary>
     private static void ReturnFreeMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 

@@ -71,6 +71,8 @@ public sealed class RaylibHost : Host
     /// drawn, it keeps only a few megabytes prepared ahead of the uploads and returns when its sprites
     /// are on the card: prepared all at once, every picture would be held three times over (the
     /// sprite's pixels, the prepared copy, the card's) at the height of the start.</summary>
+    public override bool PreloadsSprites => true;
+
     public override void PreloadSprites(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);

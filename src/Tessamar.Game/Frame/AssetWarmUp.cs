@@ -41,28 +41,25 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
-        _art = Task.Run(() =>
-        {
-            art.BuildAll(painters);
-            // The painting leaves a heap's worth of canvases behind: handed back before the textures
-            // take their native memory, they never add to the start's peak.
-            ReturnFreeMemory();
-        });
-        // The upload waits for the frames that make the textures, so nothing that waits for the art
-        // from a frame waits for it. The sprites let their pixels go as their textures are made; handed
-        // back every few megabytes, a picture is never held both here and on the card for long. Play
-        // allocates nothing, so no collection would ever hand them back by itself.
-        var upload = _art.ContinueWith(_ =>
+        _art = Task.Run(() => art.BuildAll(painters));
+        _sound = Task.Run(sounds.WarmUp);
+        if (!host.PreloadsSprites) return;
+        // Each sprite goes to the card as soon as it is painted (the upload waits for its painter),
+        // and lets its pixels go once there. Every few megabytes the garbage is handed back to the
+        // system, the painting's canvases with the sprites' pixels: no picture is held both here and on
+        // the card for long, and the canvases never pile up. Play allocates nothing, so no collection
+        // would ever hand them back by itself. The upload waits for the frames that make the textures,
+        // so nothing that waits for the art from a frame waits for it.
+        var upload = Task.Run(() =>
         {
             foreach (var batch in Batches(art.Names.Select(art.Get), UploadBatchBytes))
             {
                 host.PreloadSprites(batch);
                 ReturnFreeMemory();
             }
-        }, TaskScheduler.Default);
-        _sound = Task.Run(sounds.WarmUp);
+        });
         // And the synthesis's buffers, if it ends last.
-        Task.WhenAll(upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
+        Task.WhenAll(_art, upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
     }
 
     private const int UploadBatchBytes = 6 << 20;

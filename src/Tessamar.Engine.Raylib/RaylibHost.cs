@@ -66,13 +66,13 @@ public sealed class RaylibHost : Host
     private volatile bool _looping;
     private volatile bool _closed;
 
+    public override bool PreloadsSprites => true;
+
     /// <summary>Prepares the sprites' pixels for the card on the calling thread's side (in parallel)
     /// and queues them for the frame loop, which makes their textures a few at a time. Once frames are
     /// drawn, it keeps only a few megabytes prepared ahead of the uploads and returns when its sprites
     /// are on the card: prepared all at once, every picture would be held three times over (the
     /// sprite's pixels, the prepared copy, the card's) at the height of the start.</summary>
-    public override bool PreloadsSprites => true;
-
     public override void PreloadSprites(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);

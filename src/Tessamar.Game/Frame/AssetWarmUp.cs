@@ -71,7 +71,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         foreach (var sprite in sprites)
         {
             batch.Add(sprite);
-            if (sprite.HasPixels) size += sprite.Width * sprite.Height * 4;
+            if (sprite.HasPixels) size += (int)(4 * sprite.Width * sprite.Height * sprite.Scale * sprite.Scale);
             if (size < bytes) continue;
             yield return batch;
             batch = [];

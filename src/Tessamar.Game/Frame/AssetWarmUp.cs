@@ -41,7 +41,12 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
-        _art = Task.Run(() => art.BuildAll(painters));
+        // Painting makes a few hundred megabytes of short-lived masks and canvases; left to itself the
+        // collector lets tens of megabytes of them pile up while the pictures are also being uploaded,
+        // which sets the start's peak. A young collection every few megabytes is cheap, little of
+        // it being still alive. Only hosts that draw have the uploads that pile on.
+        var sweepEvery = host.PreloadsSprites ? PaintSweepBytes : 0;
+        _art = Task.Run(() => art.BuildAll(painters, sweepEvery));
         _sound = Task.Run(sounds.WarmUp);
         if (!host.PreloadsSprites) return;
         // Each sprite goes to the card as soon as it is painted (the upload waits for its painter),
@@ -63,6 +68,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     }
 
     private const int UploadBatchBytes = 6 << 20;
+    private const long PaintSweepBytes = 8 << 20;
 
     private static IEnumerable<List<Engine.Graphics.Sprite>> Batches(IEnumerable<Engine.Graphics.Sprite> sprites, int bytes)
     {

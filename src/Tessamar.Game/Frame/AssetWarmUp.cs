@@ -49,13 +49,21 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         _sound = Task.Run(sounds.WarmUp);
     }
 
+    private bool _fishFramesReady;
+
     protected override void Update()
     {
         StartWorkers();
+        if (!_fishFramesReady && _art is { IsCompleted: true })
+        {
+            _fishFramesReady = true;
+            Fish.FishSkeleton.PrepareFrames();
+        }
+        if (SoundsHandedOver && _fishFramesReady) Enabled = false;
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
-        // Nothing left to do each frame.
-        Enabled = false;
+        // Nothing left to do each frame once the art is in too.
+        if (_fishFramesReady) Enabled = false;
         if (_sound.IsFaulted)
         {
             GameLog.Error($"Sounds could not be made; the game runs silent: {_sound.Exception?.GetBaseException().Message}");

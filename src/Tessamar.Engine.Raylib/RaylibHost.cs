@@ -37,6 +37,10 @@ public sealed class RaylibHost : Host
     /// <summary>When set, the pointer comes from here and not from the mouse or touch screen.</summary>
     public IPointerSource? PointerSource { get; set; }
 
+    /// <summary>When set, every frame steps the game by this many seconds rather than by the time the
+    /// last frame took, so a scripted run plays the same game however busy the machine is.</summary>
+    public float? FixedStepSeconds { get; set; }
+
     /// <summary>When set, every frame is timed and reported here.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
@@ -224,7 +228,7 @@ public sealed class RaylibHost : Host
                 Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
             }
             timing.BeginUpdate();
-            Step(Rl.GetFrameTime());
+            Step(FixedStepSeconds ?? Rl.GetFrameTime());
             timing.EndUpdate();
 
             UploadWaiting(renderer);

@@ -71,6 +71,8 @@ internal static class Launcher
             {
                 host.PointerSource = bench;
                 host.FrameObserver = bench;
+                // The same game on every run: what a frame allocates must not depend on how late it came.
+                host.FixedStepSeconds = 1f / 60;
             }
             var startup = options.BenchStartupSeconds is { } idle ? new StartupBench(host, idle) : null;
             if (startup != null) host.FrameObserver = startup;

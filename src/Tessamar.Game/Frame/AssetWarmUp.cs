@@ -62,6 +62,8 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         Task.WhenAll(_art, upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
     }
 
+    private bool _fishFramesReady;
+
     private const int UploadBatchBytes = 6 << 20;
 
     private static IEnumerable<List<Engine.Graphics.Sprite>> Batches(IEnumerable<Engine.Graphics.Sprite> sprites, int bytes)
@@ -88,10 +90,16 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     protected override void Update()
     {
         StartWorkers();
+        if (!_fishFramesReady && _art is { IsCompleted: true })
+        {
+            _fishFramesReady = true;
+            Fish.FishSkeleton.PrepareFrames();
+        }
+        if (SoundsHandedOver && _fishFramesReady) Enabled = false;
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
-        // Nothing left to do each frame.
-        Enabled = false;
+        // Nothing left to do each frame once the art is in too.
+        if (_fishFramesReady) Enabled = false;
         if (_sound.IsFaulted)
         {
             GameLog.Error($"Sounds could not be made; the game runs silent: {_sound.Exception?.GetBaseException().Message}");

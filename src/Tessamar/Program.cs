@@ -1,3 +1,5 @@
+using Tessamar.Engine.Raylib.Windowing;
+
 namespace Tessamar;
 
 internal static class Program
@@ -5,7 +7,16 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("main");
         Tessamar.Engine.Raylib.NativeHeap.KeepCompact();
+        if (!EarlyWindow.Wanted(args)) return Start(args);
+        GameFactory.PaintAhead();
+        // The window opens (hidden) here while the command line is read and the game built on a worker.
+        return EarlyWindow.Run(EarlyWindow.AskedSize(args), () => Start(args));
+    }
+
+    private static int Start(string[] args)
+    {
         var parsed = CommandLine.Build(Launcher.Run).Parse(args);
         // A bad option gets one line saying what is wrong, not the whole help text. Asked for help or
         // the version, the answer comes whatever else is on the line.
@@ -15,6 +26,7 @@ internal static class Program
             Console.Error.WriteLine($"Tessamar: {problem}");
             return 1;
         }
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("parsed");
         return parsed.Invoke();
     }
 }

@@ -46,12 +46,14 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
             art.BuildAll(painters);
             host.PreloadSprites(art.Names.Select(art.Get));
         });
-        _sound = Task.Run(sounds.WarmUp);
+        _sound = Task.Run(() => sounds.WarmUp(2));
     }
+
+    private int _updates;
 
     protected override void Update()
     {
-        StartWorkers();
+        if (++_updates > 1) StartWorkers();
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
         // Nothing left to do each frame.

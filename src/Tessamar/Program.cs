@@ -8,9 +8,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         Tessamar.Engine.Diagnostics.StartTrace.Mark("main");
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("main again");
         Tessamar.Engine.Raylib.NativeHeap.KeepCompact();
         if (!EarlyWindow.Wanted(args)) return Start(args);
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("heap");
         GameFactory.PaintAhead();
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("paint ahead");
         // The window opens (hidden) here while the command line is read and the game built on a worker.
         return EarlyWindow.Run(EarlyWindow.AskedSize(args), () => Start(args));
     }

@@ -34,6 +34,7 @@ public sealed class EarlyWindow : IDisposable
         {
             var rest = Task.Factory.StartNew(start, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _ = rest.ContinueWith(_ => early._work.CompleteAdding(), TaskScheduler.Default);
+            Tessamar.Engine.Diagnostics.StartTrace.Mark("worker started");
             early._window!.Prepare();
             foreach (var work in early._work.GetConsumingEnumerable()) work();
             return rest.GetAwaiter().GetResult();

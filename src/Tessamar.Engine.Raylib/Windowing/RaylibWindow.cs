@@ -53,6 +53,7 @@ internal sealed class RaylibWindow : IDisposable
 
     private void OpenHidden()
     {
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("probing");
         _display = DisplayProbe.TryOpen(out var problem, out var needed);
         if (_display == null && needed) throw new WindowUnavailableException($"The window could not be opened: {problem}.");
         Tessamar.Engine.Diagnostics.StartTrace.Mark("display probed");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tessamar.Engine.Diagnostics;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Input;
@@ -83,7 +84,6 @@ public sealed class RaylibHost : Host
         var fonts = new FontLibrary(Log);
         fonts.WarmUp(bold: true, korean: false);
         if (StartsInKorean()) fonts.WarmUp(bold: true, korean: true);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("fonts warming");
         // A window opened as the process started is drawn on the thread that opened it.
         return EarlyWindow.Current is { } early
             ? early.OnWindowThread(opened => Run(game, opened ?? new RaylibWindow(_window), loading, fonts))
@@ -104,7 +104,7 @@ public sealed class RaylibHost : Host
             fonts.Dispose();
             throw;
         }
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("window open");
+        StartTrace.Mark("window placed");
         // Listening from the moment the window shows, so a click while the game loads is kept too.
         using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
         if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
@@ -119,7 +119,6 @@ public sealed class RaylibHost : Host
         fonts.Preload(_preload);
         fonts.Preload(_preload, "regular");
         using var renderer = new SceneRenderer(new QuadPainter(shader), textures, fonts);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("renderer");
 
         // While the scene is built, what is ready of it (textures, warmed fonts) goes to the card, so
         // the first frame only draws.
@@ -129,7 +128,7 @@ public sealed class RaylibHost : Host
             fonts.MakeWarmedFaces();
         }
         loading.GetAwaiter().GetResult();
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("scene built");
+        StartTrace.Mark("scene built");
         Camera.SetScreenSize(window.Width, window.Height);
         // Set once the scene is built: measuring text loads fonts, which only this thread may do.
         TextMeasurer = new FontTextMeasurer(fonts);
@@ -219,13 +218,13 @@ public sealed class RaylibHost : Host
             timing.BeginUpdate();
             Step(Rl.GetFrameTime());
             timing.EndUpdate();
-            if (FramesDrawn == 0) Tessamar.Engine.Diagnostics.StartTrace.Mark("frame 0 stepped");
+            if (FramesDrawn == 0) StartTrace.Mark("frame 0 updated");
 
             UploadWaiting(renderer);
-            if (FramesDrawn == 0) Tessamar.Engine.Diagnostics.StartTrace.Mark("frame 0 uploads");
+            if (FramesDrawn == 0) StartTrace.Mark("frame 0 textures uploaded");
             Rl.BeginDrawing();
             renderer.Draw(this, _window.BackgroundColor);
-            if (FramesDrawn == 0) Tessamar.Engine.Diagnostics.StartTrace.Mark("frame 0 renderer.Draw");
+            if (FramesDrawn == 0) StartTrace.Mark("frame 0 drawn");
             if (FrameObserver != null)
             {
                 // Submitted here rather than inside the swap, so the draw's cost is seen apart from it.
@@ -237,10 +236,10 @@ public sealed class RaylibHost : Host
             // and just before that frame is presented, so the first picture the player sees is the whole
             // screen at its size, never black.
             if (FramesDrawn == 0) window.Show();
-            if (FramesDrawn == 0) Tessamar.Engine.Diagnostics.StartTrace.Mark("frame 0 drawn");
             Rl.EndDrawing();
+            FrameObserver?.OnPresented(FramesDrawn);
             FramesDrawn++;
-            if (FramesDrawn <= 2) Tessamar.Engine.Diagnostics.StartTrace.Mark($"frame {FramesDrawn - 1} presented");
+            if (FramesDrawn <= 2) StartTrace.Mark($"frame {FramesDrawn - 1} presented");
             // The sound output opens once the first frame is up, so the player sees the game sooner.
             if (FramesDrawn == 1 && Options.Audio is Audio.RaylibAudioDevice device) device.Open();
             if (shotFailed) return 2;

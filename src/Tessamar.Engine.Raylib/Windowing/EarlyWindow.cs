@@ -34,7 +34,6 @@ public sealed class EarlyWindow : IDisposable
         {
             var rest = Task.Factory.StartNew(start, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _ = rest.ContinueWith(_ => early._work.CompleteAdding(), TaskScheduler.Default);
-            Tessamar.Engine.Diagnostics.StartTrace.Mark("worker started");
             early._window!.Prepare();
             foreach (var work in early._work.GetConsumingEnumerable()) work();
             return rest.GetAwaiter().GetResult();
@@ -73,33 +72,6 @@ public sealed class EarlyWindow : IDisposable
         var window = _window;
         _window = null;
         return window;
-    }
-
-    /// <summary>Whether the command line <paramref name="args"/> will open a window at all (asked for
-    /// help or the version, it does not).</summary>
-    public static bool Wanted(IReadOnlyList<string> args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        if (args.Count > 0 && args[0].StartsWith('[')) return false;
-        foreach (var arg in args)
-            if (arg is "--help" or "-h" or "-?" or "--version") return false;
-        return true;
-    }
-
-    /// <summary>The window size <paramref name="args"/> asks for with <c>--window</c>, when it reads
-    /// as one; the command line's own parse still checks it and says what is wrong.</summary>
-    public static WindowSize? AskedSize(IReadOnlyList<string> args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        const string option = "--window";
-        string? text = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i] == option && i + 1 < args.Count) text = args[i + 1];
-            else if (args[i].StartsWith(option, StringComparison.Ordinal) && args[i].Length > option.Length
-                && args[i][option.Length] is '=' or ':') text = args[i][(option.Length + 1)..];
-        }
-        return text != null && WindowSize.TryParse(text, out var size, out _) ? size : null;
     }
 
     public void Dispose()

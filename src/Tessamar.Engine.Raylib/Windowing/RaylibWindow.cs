@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessamar.Engine.Diagnostics;
 
 namespace Tessamar.Engine.Raylib.Windowing;
 
@@ -45,7 +46,9 @@ internal sealed class RaylibWindow : IDisposable
         {
             OpenHidden();
         }
-        catch (WindowUnavailableException e)
+#pragma warning disable CA1031 // any failure, a missing native library too, is reported by Open as it always was
+        catch (Exception e)
+#pragma warning restore CA1031
         {
             _failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
         }
@@ -53,10 +56,9 @@ internal sealed class RaylibWindow : IDisposable
 
     private void OpenHidden()
     {
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("probing");
         _display = DisplayProbe.TryOpen(out var problem, out var needed);
         if (_display == null && needed) throw new WindowUnavailableException($"The window could not be opened: {problem}.");
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("display probed");
+        StartTrace.Mark("display checked");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until sized: the monitor is only known once the window system is up.
         // Always running: a minimised window still polls, so the game can pause, save and be closed.
@@ -70,7 +72,7 @@ internal sealed class RaylibWindow : IDisposable
 
     private void Place()
     {
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("InitWindow done");
+        StartTrace.Mark("window system up");
 
         var monitor = Rl.GetCurrentMonitor();
         var monitorWidth = Rl.GetMonitorWidth(monitor);

@@ -134,9 +134,7 @@ public sealed class ArtLibrary
 
     private static Sprite Paint(string name, Func<float, ArtPiece> recipe, float scale)
     {
-        if (name is ArtNames.Background or ArtNames.LightRays or ArtNames.BubbleMedium) Tessamar.Engine.Diagnostics.StartTrace.Mark("paint " + name);
         var piece = recipe(scale);
-        if (name is ArtNames.Background or ArtNames.LightRays or ArtNames.BubbleMedium) Tessamar.Engine.Diagnostics.StartTrace.Mark("painted " + name);
         return new Sprite(name, piece.Image, piece.Border, scale);
     }
 }

@@ -41,7 +41,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("painters start");
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("art and sound workers start");
         _art = Task.Run(() =>
         {
             art.BuildAll(painters);

@@ -1,4 +1,5 @@
 using Tessamar.Engine.Core;
+using Tessamar.Engine.Diagnostics;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.UI;
@@ -35,14 +36,13 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
     public void Load(Host host)
     {
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("load begins");
+        StartTrace.Mark("scene: building");
         var art = Art;
         // Asked for a screen, the first frame is that screen, so everything is built now. Otherwise the
         // first frame is the whole intro (water, rays, bubbles and the title), shown as soon as the
         // window is, and the rest is built while the intro's own second runs.
         var atOnce = host.Options.Arguments.ContainsKey(StartupRouter.OpenArgument);
 
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("art");
         var managers = new SceneObject("Managers");
         // Built inactive so every field is set before the managers wake up.
         managers.SetActive(false);
@@ -52,7 +52,6 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         managers.AddComponent<AssetWarmUp>().Begin(art, Sounds, startNow: atOnce);
         // Painted at the window's art scale, which Begin has set.
         var firstFrame = Backdrop.PaintFirstFrame(art, host);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("managers added");
         managers.AddComponent<ArtScaleWatcher>().art = art;
         var poolManager = managers.AddComponent<PoolManager>();
         managers.AddComponent<GameDataManager>();
@@ -71,27 +70,22 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
         // The blocks get their shape marks before anything paints them, when the player chose them.
         if (Screens.Settings.ShapeMarks.IsOn(host.Store)) art.SetShapeMarks(true).Apply();
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("before canvas");
         var layers = BuildCanvas(host);
         Layers = layers;
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
         Items.Notices.SaveFailureNotice.Create(managers, layers.Popups);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("managers waking");
         managers.SetActive(true);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("managers awake");
+        StartTrace.Mark("scene: managers awake");
 
         layers.Effects.AddComponent<EffectLayer>();
         ButtonFocus.Create(layers.Effects);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("effects");
         Backdrop.Build(layers, art);
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("Backdrop.Build");
         effects.bubblesVisual = Backdrop.CreateBubbles(layers.Bubbles, art);
         effects.bubbleHitVisual = Backdrop.CreateBubbleHit(layers.Effects, art);
         effects.levelUpLayer = layers.Effects;
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("bubbles");
         effects.StartBubbles();
 
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("backdrop built");
+        StartTrace.Mark("scene: backdrop built");
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
         // Over everything, so it catches presses while a screen change must not be interrupted.
@@ -140,7 +134,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             StartupRouter.Route(host);
         });
         if (atOnce) build.RunAll();
-        Tessamar.Engine.Diagnostics.StartTrace.Mark("intro built; waiting for first sprites");
+        StartTrace.Mark("scene: intro built");
         firstFrame.GetAwaiter().GetResult();
     }
 

@@ -14,7 +14,7 @@ internal static class GameFactory
     private static Task<ArtLibrary>? s_art;
 
     /// <summary>Starts painting the sprites of the intro's first frame on workers now, as the process
-    /// starts: the water alone takes longer to paint than the window takes to open. They have one
+    /// starts: the water alone takes about as long to paint as the window takes to open. They have one
     /// design size, so they need nothing the command line or the window decides.</summary>
     public static void PaintAhead() => s_art ??= Task.Run(() =>
     {

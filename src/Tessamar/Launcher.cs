@@ -65,6 +65,7 @@ internal static class Launcher
                 ScreenshotPath = options.ScreenshotPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
             };
+            Tessamar.Engine.Diagnostics.StartTrace.Mark("log, lock and store ready");
             using var host = new RaylibHost(hostOptions, windowOptions);
             host.DisplayLost = reason => Report(options, logger, $"The game stopped: {reason}.", null);
             if (bench != null)

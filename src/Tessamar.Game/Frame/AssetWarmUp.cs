@@ -7,7 +7,7 @@ namespace Tessamar.Game.Frame;
 /// <summary>
 /// Paints the art and synthesises the sounds on worker threads while the first frames are drawn,
 /// then hands the sounds to the audio manager on the main thread. A sprite asked for before its turn
-/// is simply painted on the spot; nothing is made twice. The workers start with the first frame
+/// is simply painted on the spot; nothing is made twice. The workers start once the first frame is drawn
 /// unless told to start at once, so the window's first picture is not kept waiting for them.
 /// </summary>
 public sealed class AssetWarmUp : Singleton<AssetWarmUp>
@@ -41,8 +41,13 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
-        _art = Task.Run(() => art.BuildAll(painters));
-        _sound = Task.Run(sounds.WarmUp);
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("art and sound workers start");
+        _art = Task.Run(() =>
+        {
+            art.BuildAll(painters);
+            Tessamar.Engine.Diagnostics.StartTrace.Mark("art painted");
+        });
+        _sound = Task.Run(() => sounds.WarmUp(SoundMakers));
         if (!host.PreloadsSprites) return;
         // Each sprite goes to the card as soon as it is painted (the upload waits for its painter),
         // and lets its pixels go once there. Every few megabytes the garbage is handed back to the
@@ -87,9 +92,16 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     private static void ReturnFreeMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
+    /// <summary>Threads the sounds are made on: the music, the longest, takes one of them whatever
+    /// the number, and the effects are done well before it on the other.</summary>
+    private const int SoundMakers = 2;
+
+    private int _updates;
+
     protected override void Update()
     {
-        StartWorkers();
+        // From the second frame: the first one, drawn while nothing else runs, shows sooner.
+        if (++_updates > 1) StartWorkers();
         if (!_fishFramesReady && _art is { IsCompleted: true })
         {
             _fishFramesReady = true;
@@ -98,6 +110,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         if (SoundsHandedOver && _fishFramesReady) Enabled = false;
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("sounds handed over");
         // Nothing left to do each frame once the art is in too.
         if (_fishFramesReady) Enabled = false;
         if (_sound.IsFaulted)
@@ -110,7 +123,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
             if (_sounds.Get(name) is { } clip) clips.Add(clip);
         if (AudioManager.Instance is { } audio)
         {
-            audio.bgmAudioClip = _sounds.Music;
+            audio.SetMusic(_sounds.Music);
             audio.SetSoundList(new SfxList(clips));
         }
     }

@@ -15,26 +15,48 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
     {
         // The drawing check holds upright and sliced pictures, fills, an outlined title (its own
         // texture) and Korean text: a picture flipped, shifted, blended twice or cut short shows here.
-        var cached = Capture("screen-cache-on", cache: true);
-        var whole = Capture("screen-cache-off", cache: false);
-        Assert.Equal((whole.Width, whole.Height), (cached.Width, cached.Height));
-        var differing = 0;
-        // The drifting particles along the bottom corners are left out: they move with the clock.
-        for (var y = 0; y < whole.Height * 5 / 6; y++)
-        for (var x = whole.Width / 12; x < whole.Width * 11 / 12; x++)
+        var cached = Capture("screen-cache-on", Cache(true));
+        var whole = Capture("screen-cache-off", Cache(false));
+        AssertSamePixels(cached, whole);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void Drawing_only_what_changed_leaves_no_trail_of_what_moved_away()
+    {
+        // The pointer marker follows a held button across the panel and the blocks (long enough to be
+        // drawn over the picture each frame), then goes when the button is let go. Where it was, the
+        // screen must be put back: a trail of old markers shows against a screen drawn whole.
+        string? log = null;
+        var partial = Capture("partial-redraw", Cache(true), quitAfter: "4.5", input: run =>
         {
-            var a = cached.Image[x, y];
-            var b = whole.Image[x, y];
-            if (Math.Abs(a.R - b.R) > 2 || Math.Abs(a.G - b.G) > 2 || Math.Abs(a.B - b.B) > 2) differing++;
-        }
-        Assert.True(differing == 0, $"{differing} pixels differ between {cached.Path} and {whole.Path}");
+            var id = run.WaitForWindow();
+            Thread.Sleep(1000);
+            run.Xdotool("mousemove", "--window", id, "90", "260");
+            run.Xdotool("mousedown", "1");
+            try
+            {
+                // One xdotool run, a step every 10 ms: the marker moves every frame.
+                var steps = new List<string>();
+                for (var step = 0; step <= 80; step++)
+                    steps.AddRange(["mousemove", "--window", id, Num(90 + step * 4), Num(260 + step * 6), "sleep", "0.01"]);
+                run.Xdotool([.. steps]);
+            }
+            finally
+            {
+                run.Xdotool("mouseup", "1");
+            }
+        }, errors: e => log = e);
+        Assert.Contains("the back buffer keeps the last frame", log);
+        var whole = Capture("partial-redraw-off", new Dictionary<string, string?> { ["TESSAMAR_PARTIAL_REDRAW"] = "0" });
+        AssertSamePixels(partial, whole);
     }
 
     [WindowFact]
     public void A_classic_game_at_rest_costs_little_more_than_one_screen_of_fill()
     {
-        // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture,
-        // with the bubbles, the pulsing and the light rays' slow sway drawn anew, about 1.5.
+        // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture
+        // shown whole each frame, with the bubbles, the pulsing and the light rays' slow sway drawn anew,
+        // about 1.5; putting back only what changed, about 0.6.
         using var run = GameRun.Start(display.Name, ["--open", "classic", "--window", "540x1043", "--quit-after", "9"],
             environment: new Dictionary<string, string?> { ["TESSAMAR_OVERDRAW_TRACE"] = "1" });
         var code = run.WaitForExit();
@@ -45,17 +67,39 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
             .ToList();
         Assert.True(means.Count > 0, run.Errors);
         // The first stretch holds the game screen's opening; the last is the game at rest.
-        Assert.InRange(means[^1], 1.0, 1.8);
+        Assert.InRange(means[^1], 0.2, 1.2);
     }
 
-    private Screenshot Capture(string name, bool cache)
+    private static Dictionary<string, string?> Cache(bool on) => new() { ["TESSAMAR_SCREEN_CACHE"] = on ? "1" : "0" };
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static void AssertSamePixels(Screenshot a, Screenshot b)
+    {
+        Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+        var differing = 0;
+        // The drifting particles along the bottom corners are left out: they move with the clock.
+        for (var y = 0; y < b.Height * 5 / 6; y++)
+        for (var x = b.Width / 12; x < b.Width * 11 / 12; x++)
+        {
+            var p = a.Image[x, y];
+            var q = b.Image[x, y];
+            if (Math.Abs(p.R - q.R) > 2 || Math.Abs(p.G - q.G) > 2 || Math.Abs(p.B - q.B) > 2) differing++;
+        }
+        Assert.True(differing == 0, $"{differing} pixels differ between {a.Path} and {b.Path}");
+    }
+
+    private Screenshot Capture(string name, Dictionary<string, string?> environment, string quitAfter = "1.5",
+        Action<GameRun>? input = null, Action<string>? errors = null)
     {
         var path = GameRun.ScreenshotPath(name);
         if (File.Exists(path)) File.Delete(path);
-        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", "540x1043", "--screenshot", path, "--quit-after", "1.5"],
-            environment: new Dictionary<string, string?> { ["TESSAMAR_SCREEN_CACHE"] = cache ? "1" : "0" });
+        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", "540x1043", "--screenshot", path, "--quit-after", quitAfter],
+            environment: environment);
+        input?.Invoke(run);
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");
+        errors?.Invoke(run.Errors);
         return new Screenshot(path);
     }
 }

@@ -38,6 +38,10 @@ internal sealed class ScreenCache : IDisposable
     private const int SettleFrames = 8;
     /// <summary>Objects covering more of the screen than this never float.</summary>
     private const float FloatShare = 0.25f;
+    /// <summary>How often what floats but sank under a big picture (a window's dimmer) is taken into
+    /// the picture: its slow pulse or bob moves it less than a pixel between two takes, under the
+    /// dimmer, and each take draws everything from the water up over it.</summary>
+    private const double SunkRate = 20;
 
     private readonly CachedTexture _picture = new();
     private readonly Dictionary<SceneObject, Unit> _units = new(ReferenceEqualityComparer.Instance);
@@ -67,6 +71,7 @@ internal sealed class ScreenCache : IDisposable
     /// <summary>The last frame was shown through the picture, so the screen holds the picture (and what
     /// was drawn over it, where <see cref="_overLast"/> says).</summary>
     private bool _screenHolds;
+    private double _sunkTaken = double.NegativeInfinity;
     // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
     private List<int> _open = [];
     private List<int> _next = [];
@@ -150,6 +155,8 @@ internal sealed class ScreenCache : IDisposable
         var layerEnd = 0;
         var layerDue = true;
         var layerTook = false;
+        var sunkDue = now - _sunkTaken >= 1.0 / SunkRate;
+        var sunkTook = false;
         SceneObject? previous = null;
         for (var i = 0; i < entries.Length; i++)
         {
@@ -181,11 +188,13 @@ internal sealed class ScreenCache : IDisposable
             unit.Seen = _frame;
             unit.Index = i;
             unit.Pending = false;
-            var changed = unit.IsNew || unit.Look != look;
-            if (changed && !unit.IsNew && layer != null && !layerDue)
+            var differs = unit.IsNew || unit.Look != look;
+            var changed = differs;
+            if (changed && !unit.IsNew && ((layer != null && !layerDue) || (unit.Sunk && !sunkDue)))
             {
                 // Shown as it is now wherever it is drawn anew, but taken whole only when due.
                 unit.Pending = true;
+                unit.PendingLook = look;
                 changed = false;
             }
             else if (changed)
@@ -198,17 +207,20 @@ internal sealed class ScreenCache : IDisposable
                 unit.Look = look;
                 unit.IsNew = false;
                 if (layer != null) layerTook = true;
+                if (unit.Sunk) sunkTook = true;
             }
             else
             {
                 renderer.KeepLabels(obj);
             }
-            unit.HotFrames = changed ? unit.HotFrames + 1 : 0;
-            unit.ColdFrames = changed ? 0 : unit.ColdFrames + 1;
+            // Held back or not, what sank keeps moving: it still floats once nothing big covers it.
+            var moving = unit.Sunk ? differs : changed;
+            unit.HotFrames = moving ? unit.HotFrames + 1 : 0;
+            unit.ColdFrames = moving ? 0 : unit.ColdFrames + 1;
             // What keeps moving on its own (a pulsing button, a bobbing title) is drawn over the
             // picture each frame rather than drawn into it each frame; a layer that refreshes at its own
             // pace, particles and whatever covers much of the screen stay in it.
-            var canFloat = layer == null && !unit.Pending && unit.Box.Area < screenArea * FloatShare
+            var canFloat = layer == null && (!unit.Pending || unit.Sunk) && unit.Box.Area < screenArea * FloatShare
                 && !HasParticles(obj);
             unit.Floating = canFloat && (unit.Floating ? unit.ColdFrames < SettleFrames : unit.HotFrames >= SettleFrames);
             if (changed && !unit.Floating) MarkDirty(unit.Boxes);
@@ -217,6 +229,7 @@ internal sealed class ScreenCache : IDisposable
         }
         if (layer != null && layerTook) _layerTaken[layer] = now;
         if (_layerTaken.Count > 64) _layerTaken.Clear();
+        if (sunkTook) _sunkTaken = now;
 
         // Drawn over the picture: what floats, and whatever above it covers part of it (it must come
         // after it). A big picture over what floats (a dimmer under a window) would be drawn each
@@ -241,12 +254,23 @@ internal sealed class ScreenCache : IDisposable
             {
                 unit.InPicture = !unit.Over;
                 MarkDirty(unit.Boxes);
+                if (unit.Pending && unit.Over)
+                {
+                    // Held back under the picture that has just gone: drawn over it from now on, as
+                    // it is now, and put back where it is now when it moves on.
+                    renderer.Measure(entries[unit.Index], toScreen, unit.Boxes);
+                    unit.Box = Union(unit.Boxes);
+                    unit.Look = unit.PendingLook;
+                    unit.Pending = false;
+                    MarkDirty(unit.Boxes);
+                }
             }
-            else if (unit.InPicture && unit.Floating && unit.HotFrames > 0)
+            else if (unit.InPicture && unit.Floating && unit.HotFrames > 0 && !unit.Pending)
             {
                 // Floats, but sank under a big picture: drawn anew where it moved to.
                 MarkDirty(unit.Boxes);
             }
+            unit.Sunk = unit.InPicture && unit.Floating;
         }
 
         // Objects come and go all through play: a summary is kept while its object lives, so its
@@ -542,6 +566,10 @@ internal sealed class ScreenCache : IDisposable
         public int Look;
         public bool IsNew = true;
         public bool Pending;
+        /// <summary>The summary not yet taken while <see cref="Pending"/>.</summary>
+        public int PendingLook;
+        /// <summary>Floats, but lies under a big picture, so it is drawn into the picture.</summary>
+        public bool Sunk;
         public bool Floating;
         /// <summary>Drawn over the picture this frame.</summary>
         public bool Over;
@@ -563,7 +591,7 @@ internal sealed class ScreenCache : IDisposable
             Gone = false;
             Look = 0;
             IsNew = true;
-            Pending = Floating = Over = false;
+            Pending = Floating = Over = Sunk = false;
             InPicture = true;
             HotFrames = ColdFrames = 0;
             Box = default;

@@ -51,13 +51,16 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
         AssertSamePixels(partial, whole);
     }
 
-    [WindowFact]
-    public void A_classic_game_at_rest_costs_little_more_than_one_screen_of_fill()
+    [WindowTheory]
+    // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture
+    // shown whole each frame, about 1.5; putting back only what changed, about 0.5.
+    [InlineData("classic", 1.2)]
+    // Drawn whole about 4.6; with what pulses under the window's dimmer taken into the picture every
+    // frame, 2.75; taken twenty times a second, about 1.5.
+    [InlineData("home:Settings", 2.0)]
+    public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most)
     {
-        // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture
-        // shown whole each frame, with the bubbles, the pulsing and the light rays' slow sway drawn anew,
-        // about 1.5; putting back only what changed, about 0.6.
-        using var run = GameRun.Start(display.Name, ["--open", "classic", "--window", "540x1043", "--quit-after", "9"],
+        using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", "9"],
             environment: new Dictionary<string, string?> { ["TESSAMAR_OVERDRAW_TRACE"] = "1" });
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");
@@ -66,8 +69,8 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
             .Select(l => double.Parse(l[(l.IndexOf('(', StringComparison.Ordinal) + 1)..].Split(' ')[0], CultureInfo.InvariantCulture))
             .ToList();
         Assert.True(means.Count > 0, run.Errors);
-        // The first stretch holds the game screen's opening; the last is the game at rest.
-        Assert.InRange(means[^1], 0.2, 1.2);
+        // The first stretch holds the screen's opening; the last is the screen at rest.
+        Assert.InRange(means[^1], 0.2, most);
     }
 
     private static Dictionary<string, string?> Cache(bool on) => new() { ["TESSAMAR_SCREEN_CACHE"] = on ? "1" : "0" };

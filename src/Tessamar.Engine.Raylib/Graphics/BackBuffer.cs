@@ -107,8 +107,14 @@ internal sealed partial class GlxBufferAge : IBackBuffer
 /// (so an older buffer could not pass for it), three times over: the buffer is kept. Different once:
 /// it is not, for good. Frames are drawn whole meanwhile.
 /// </summary>
-internal sealed partial class ReadBackProbe(Logger log) : IBackBuffer
+internal sealed partial class ReadBackProbe(Logger log, ReadBackProbe.Reader? read = null) : IBackBuffer
 {
+    /// <summary>Reads the strip of the back buffer at this size into the array (width + height pixels,
+    /// four bytes each); false when it cannot be read.</summary>
+    public delegate bool Reader(int width, int height, byte[] into);
+
+    private readonly Reader _read = read ?? ReadStrip;
+
     private const int PassesNeeded = 3;
     /// <summary>Gives up after this many frames without two that told apart (a screen that never changes).</summary>
     private const int LookFrames = 600;
@@ -171,10 +177,17 @@ internal sealed partial class ReadBackProbe(Logger log) : IBackBuffer
         _haveShown = Read(width, height, _shown);
     }
 
-    /// <summary>The middle row and the middle column of the back buffer.</summary>
     private bool Read(int width, int height, byte[] into)
     {
         if (width <= 0 || height <= 0) return false;
+        if (_read(width, height, into)) return true;
+        _verdict = Verdict.NotKept;
+        return false;
+    }
+
+    /// <summary>The middle row and the middle column of the back buffer.</summary>
+    private static bool ReadStrip(int width, int height, byte[] into)
+    {
         try
         {
             QuadPainter.Flush();
@@ -190,7 +203,6 @@ internal sealed partial class ReadBackProbe(Logger log) : IBackBuffer
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _verdict = Verdict.NotKept;
             return false;
         }
     }

@@ -117,7 +117,11 @@ internal sealed partial class ReadBackProbe(Logger log, ReadBackProbe.Reader? re
 
     private const int PassesNeeded = 3;
     /// <summary>Gives up after this many frames without two that told apart (a screen that never changes).</summary>
-    private const int LookFrames = 600;
+    private const int LookFrames = 3600;
+    /// <summary>Reading back waits for the frame to be drawn: never on the first frames (the start
+    /// waits for them), and ever more rarely while frames look alike, up to this many frames apart.</summary>
+    private const int FirstFramesLeft = 2;
+    private const int LongestRest = 32;
 
     private enum Verdict { Looking, Kept, NotKept }
 
@@ -130,12 +134,22 @@ internal sealed partial class ReadBackProbe(Logger log, ReadBackProbe.Reader? re
     private bool _haveShown;
     private bool _haveBefore;
     private (int Width, int Height) _size;
+    private int _rest = FirstFramesLeft;
+    private int _nextRest = 2;
 
     public int BeginFrame(int width, int height)
     {
         if (_verdict == Verdict.Kept) return 1;
         if (_verdict == Verdict.NotKept || (width, height) != _size || !_haveShown) return 0;
-        if (_haveBefore && !_before.AsSpan().SequenceEqual(_shown))
+        if (!_haveBefore) return 0;
+        if (_before.AsSpan().SequenceEqual(_shown))
+        {
+            // Alike, so the buffer could be any of them: look again a while later.
+            _rest = _nextRest;
+            _nextRest = Math.Min(LongestRest, _nextRest * 2);
+            _haveShown = _haveBefore = false;
+        }
+        else
         {
             if (!Read(width, height, _now)) return 0;
             if (_now.AsSpan().SequenceEqual(_shown))
@@ -161,6 +175,7 @@ internal sealed partial class ReadBackProbe(Logger log, ReadBackProbe.Reader? re
         if (++_frames > LookFrames)
         {
             _verdict = Verdict.NotKept;
+            log.Info(BackBuffer.LogCategory, "no two frames told apart whether the back buffer keeps the last one: every frame is drawn whole");
             return;
         }
         var length = (width + height) * 4;
@@ -171,6 +186,11 @@ internal sealed partial class ReadBackProbe(Logger log, ReadBackProbe.Reader? re
             _before = new byte[length];
             _now = new byte[length];
             _haveShown = _haveBefore = false;
+        }
+        if (_rest > 0)
+        {
+            _rest--;
+            return;
         }
         (_before, _shown) = (_shown, _before);
         _haveBefore = _haveShown;

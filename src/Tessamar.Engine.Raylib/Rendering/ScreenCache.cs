@@ -71,6 +71,10 @@ internal sealed class ScreenCache : IDisposable
     /// <summary>The last frame was shown through the picture, so the screen holds the picture (and what
     /// was drawn over it, where <see cref="_overLast"/> says).</summary>
     private bool _screenHolds;
+    /// <summary>Frames still to be shown whole after the size changed: the driver may size its buffers
+    /// anew a frame or two after the window's size is known.</summary>
+    private int _wholeShows;
+    private const int WholeShowsAfterResize = 3;
     private double _sunkTaken = double.NegativeInfinity;
     // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
     private List<int> _open = [];
@@ -101,6 +105,7 @@ internal sealed class ScreenCache : IDisposable
             _dirty = new bool[_columns * _rows];
             _valid = false;
             _screenHolds = false;
+            _wholeShows = WholeShowsAfterResize;
         }
         Array.Clear(_dirty);
         _frame++;
@@ -135,7 +140,8 @@ internal sealed class ScreenCache : IDisposable
         _overNow.Clear();
         foreach (var unit in _drawn)
             if (!unit.InPicture && Clip(unit.Box, screen) is { IsEmpty: false } box) _overNow.Add(box);
-        Show(renderer.Painter, width, height, keepsLastFrame && _screenHolds);
+        Show(renderer.Painter, width, height, keepsLastFrame && _screenHolds && _wholeShows == 0);
+        if (_wholeShows > 0) _wholeShows--;
         foreach (var unit in _drawn)
             if (!unit.InPicture) drawn += renderer.DrawEntry(entries[unit.Index], toScreen);
         _drawn.Clear();

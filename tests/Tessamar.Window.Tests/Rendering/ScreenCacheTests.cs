@@ -25,20 +25,21 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
     {
         // The pointer marker follows a held button across the panel and the blocks (long enough to be
         // drawn over the picture each frame), then goes when the button is let go. Where it was, the
-        // screen must be put back: a trail of old markers shows against a screen drawn whole.
+        // screen must be put back: a trail of old markers shows against a screen drawn whole. It moves
+        // along the screen's middle row, where the game looks to tell whether the back buffer is kept.
         string? log = null;
         var partial = Capture("partial-redraw", Cache(true), quitAfter: "4.5", input: run =>
         {
             var id = run.WaitForWindow();
             Thread.Sleep(1000);
-            run.Xdotool("mousemove", "--window", id, "90", "260");
+            run.Xdotool("mousemove", "--window", id, "60", "521");
             run.Xdotool("mousedown", "1");
             try
             {
                 // One xdotool run, a step every 10 ms: the marker moves every frame.
                 var steps = new List<string>();
                 for (var step = 0; step <= 80; step++)
-                    steps.AddRange(["mousemove", "--window", id, Num(90 + step * 4), Num(260 + step * 6), "sleep", "0.01"]);
+                    steps.AddRange(["mousemove", "--window", id, Num(60 + step * 5), "521", "sleep", "0.01"]);
                 run.Xdotool([.. steps]);
             }
             finally

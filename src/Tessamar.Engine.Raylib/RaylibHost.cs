@@ -59,15 +59,31 @@ public sealed class RaylibHost : Host
     /// never stalls a frame.</summary>
     private const double UploadBudgetMs = 3;
 
+    /// <summary>Once the loop runs, at most about this many prepared bytes wait for their textures.</summary>
+    private const long PreparedAheadBytes = 4 << 20;
+    private long _preparedBytes;
+    private readonly SemaphoreSlim _uploaded = new(0);
+    private volatile bool _looping;
+    private volatile bool _closed;
+
+    public override bool PreloadsSprites => true;
+
     /// <summary>Prepares the sprites' pixels for the card on the calling thread's side (in parallel)
-    /// and queues them for the frame loop, which makes their textures a few at a time.</summary>
+    /// and queues them for the frame loop, which makes their textures a few at a time. Once frames are
+    /// drawn, it keeps only a few megabytes prepared ahead of the uploads and returns when its sprites
+    /// are on the card: prepared all at once, every picture would be held three times over (the
+    /// sprite's pixels, the prepared copy, the card's) at the height of the start.</summary>
     public override void PreloadSprites(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         Parallel.ForEach(sprites, sprite =>
         {
-            if (TextureCache.Prepare(sprite) is { } pixels) _spritesToLoad.Enqueue((sprite, pixels));
+            while (_looping && Interlocked.Read(ref _preparedBytes) > PreparedAheadBytes) _uploaded.Wait(50);
+            if (_closed || TextureCache.Prepare(sprite) is not { } pixels) return;
+            Interlocked.Add(ref _preparedBytes, pixels.Length);
+            _spritesToLoad.Enqueue((sprite, pixels));
         });
+        while (_looping && !_spritesToLoad.IsEmpty) _uploaded.Wait(50);
     }
 
     /// <summary>Opens the window, runs <paramref name="game"/> until the window is closed, the game
@@ -123,6 +139,7 @@ public sealed class RaylibHost : Host
         TextMeasurer = new FontTextMeasurer(fonts);
         try
         {
+            _looping = true;
             var exitCode = Loop(window, renderer, pointer);
             LastPlacement = window.Placement;
             game.OnQuit();
@@ -130,6 +147,8 @@ public sealed class RaylibHost : Host
         }
         finally
         {
+            _looping = false;
+            _closed = true;
             while (_spritesToLoad.TryDequeue(out var waiting)) waiting.Pixels.Dispose();
         }
     }
@@ -247,8 +266,14 @@ public sealed class RaylibHost : Host
         var start = Stopwatch.GetTimestamp();
         // The first frame (drawn before the window shows) takes everything ready, as it draws them.
         var budget = FramesDrawn == 0 ? double.MaxValue : UploadBudgetMs;
+        var uploaded = false;
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budget && _spritesToLoad.TryDequeue(out var waiting))
+        {
+            Interlocked.Add(ref _preparedBytes, -waiting.Pixels.Length);
             renderer.Preload(waiting.Sprite, waiting.Pixels);
+            uploaded = true;
+        }
+        if (uploaded && _uploaded.CurrentCount == 0) _uploaded.Release();
     }
 
     private void ReadKeys(RaylibWindow window)

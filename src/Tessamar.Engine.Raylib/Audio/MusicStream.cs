@@ -23,7 +23,7 @@ internal sealed class MusicStream : IDisposable
     public void Play(AudioClip clip, bool loop, float volume, float pitch)
     {
         Stop();
-        if (clip.Samples.Length == 0) return;
+        if (clip.SampleCount == 0) return;
         if (!_hasStream || _stream.SampleRate != (uint)clip.SampleRate)
         {
             if (_hasStream) Rl.UnloadAudioStream(_stream);
@@ -78,7 +78,7 @@ internal sealed class MusicStream : IDisposable
     public unsafe void Feed()
     {
         if (!IsPlaying || IsPaused || _clip == null || !_hasStream) return;
-        var samples = _clip.Samples;
+        var samples = _clip.Pcm;
         while (Rl.IsAudioStreamProcessed(_stream))
         {
             var filled = 0;
@@ -86,7 +86,7 @@ internal sealed class MusicStream : IDisposable
             {
                 if (_position >= samples.Length) _position = 0;
                 var n = Math.Min(BufferFrames - filled, samples.Length - _position);
-                Array.Copy(samples, _position, _buffer, filled, n);
+                for (var i = 0; i < n; i++) _buffer[filled + i] = samples[_position + i] / AudioClip.PcmScale;
                 filled += n;
                 _position += n;
             }

@@ -94,7 +94,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public int PlayEffect(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (!_hasEffects || _disposed || clip.Samples.Length == 0) return 0;
+        if (!_hasEffects || _disposed || clip.SampleCount == 0) return 0;
         return _mixer.Play(clip, volume, pitch);
     }
 

@@ -27,10 +27,33 @@ internal sealed class CachedTexture : IDisposable
         height = Math.Max(1, height);
         if (_target.Id != 0 && width == Width && height == Height) return false;
         Dispose();
-        _target = Rl.LoadRenderTexture(width, height);
+        _target = LoadColourOnly(width, height);
         Width = width;
         Height = height;
         return true;
+    }
+
+    /// <summary>A render texture without the depth buffer raylib gives one: nothing drawn into it
+    /// tests depth, and a depth buffer costs as much memory again as the picture.</summary>
+    private static unsafe RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return Rl.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        Rl.UnloadRenderTexture(target);
+        return Rl.LoadRenderTexture(width, height);
     }
 
     /// <summary>Sends what is batched for the screen, then turns drawing to this texture, cleared

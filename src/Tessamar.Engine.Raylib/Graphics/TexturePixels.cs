@@ -6,9 +6,11 @@ namespace Tessamar.Engine.Raylib.Graphics;
 
 /// <summary>
 /// A sprite's pixels as the graphics card takes them: premultiplied by alpha (so bilinear filtering
-/// and mipmaps never bleed dark fringes from transparent neighbours), with the whole mipmap chain
-/// after the full-size level, in native memory that goes as soon as the texture is made. Made on any
-/// thread, so the painting workers do this work and the frame only hands the bytes over.
+/// and mipmaps never bleed dark fringes from transparent neighbours), in native memory that goes as
+/// soon as the texture is made. Made on any thread, so the painting workers do this work and the frame
+/// only hands the bytes over. Only the full size: most sprites are never drawn smaller, and the card
+/// makes the smaller levels of those that are (see <see cref="TextureCache"/>). The chain helpers serve
+/// the font atlases, which are drawn at every size.
 /// </summary>
 internal sealed unsafe class TexturePixels : IDisposable
 {
@@ -28,7 +30,7 @@ internal sealed unsafe class TexturePixels : IDisposable
     /// <summary>The sprite's <see cref="Sprite.Version"/> these pixels are of.</summary>
     public int Version { get; }
 
-    /// <summary>Mipmap levels held, the full size included: down to one pixel.</summary>
+    /// <summary>Mipmap levels held, the full size included.</summary>
     public int Levels { get; }
 
     public nint Bytes { get; private set; }
@@ -50,13 +52,10 @@ internal sealed unsafe class TexturePixels : IDisposable
     {
         ArgumentNullException.ThrowIfNull(image);
         var (w, h) = (image.Width, image.Height);
-        var levels = LevelCount(w, h);
-        var length = ChainLength(w, h, levels, 4);
+        var length = 4L * w * h;
         var bytes = (nint)NativeMemory.Alloc((nuint)length);
-        var all = new Span<byte>((void*)bytes, checked((int)length));
-        Premultiply(image.Pixels, all[..(4 * w * h)]);
-        FillLevels(all, w, h, levels, 4);
-        return new TexturePixels(w, h, levels, bytes, length, version);
+        Premultiply(image.Pixels, new Span<byte>((void*)bytes, checked((int)length)));
+        return new TexturePixels(w, h, 1, bytes, length, version);
     }
 
     /// <summary>Bytes of a full chain of <paramref name="levels"/> levels.</summary>

@@ -27,7 +27,14 @@ internal sealed class ParticlePainter
         var particles = system.Particles;
         if (particles.Length == 0) return;
         var simulationToScreen = (system.SimulationSpace == SimulationSpace.Local ? objectWorld : Matrix3x2.Identity) * worldToScreen;
-        var texture = _textures.Get(system.Sprite ?? (_dot ??= SoftDot())).Id;
+        // The smallest particle tells whether the texture needs its smaller levels.
+        var smallest = float.PositiveInfinity;
+        foreach (ref readonly var p in particles)
+            if (p.Size > 0f) smallest = MathF.Min(smallest, p.Size);
+        if (float.IsInfinity(smallest)) return;
+        _quad.Clear();
+        AddQuad(_quad, Vector2.Zero, smallest, 0f);
+        var texture = _textures.Get(system.Sprite ?? (_dot ??= SoftDot()), CollectionsMarshal.AsSpan(_quad), simulationToScreen).Id;
         foreach (ref readonly var p in particles)
         {
             var color = p.Color;

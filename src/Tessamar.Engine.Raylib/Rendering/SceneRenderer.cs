@@ -244,7 +244,7 @@ internal sealed class SceneRenderer : IDisposable
         _mesh.Clear();
         BuildImageMesh(_mesh, image, rect, sprite);
         if (_mesh.Count == 0) return;
-        var texture = sprite != null ? _textures.Get(sprite).Id : QuadPainter.WhiteTexture;
+        var texture = sprite != null ? _textures.Get(sprite, CollectionsMarshal.AsSpan(_mesh), toScreen).Id : QuadPainter.WhiteTexture;
         _painter.Draw(texture, CollectionsMarshal.AsSpan(_mesh), toScreen, color,
             new DrawEffect(image.GreyFactor, image.GlowFactor));
     }

@@ -53,11 +53,11 @@ public sealed class EffectMixer
     /// <summary>Asks for one play; it starts with the next rendered block. Returns its voice number.</summary>
     public int Play(AudioClip clip, float volume, float pitch)
     {
-        if (clip.Samples.Length == 0) return 0;
+        if (clip.SampleCount == 0) return 0;
         lock (_lock)
         {
             var id = ++_nextId;
-            Enqueue(new Request(clip.Samples, clip.Id, clip.SampleRate, Level(volume), float.IsFinite(pitch) && pitch > 0 ? pitch : 1f, id));
+            Enqueue(new Request(clip.Pcm, clip.Id, clip.SampleRate, Level(volume), float.IsFinite(pitch) && pitch > 0 ? pitch : 1f, id));
             return id;
         }
     }
@@ -163,12 +163,12 @@ public sealed class EffectMixer
             var j = (int)p;
             if (j >= last)
             {
-                if (j == last) output[i] += samples[last] * voice.Gain * voice.Fade;
+                if (j == last) output[i] += samples[last] * ToFloat * voice.Gain * voice.Fade;
                 voice = default;
                 return;
             }
             var f = (float)(p - j);
-            var s = samples[j] + (samples[j + 1] - samples[j]) * f;
+            var s = (samples[j] + (samples[j + 1] - samples[j]) * f) * ToFloat;
             voice.Gain += (voice.Target - voice.Gain) * _glide;
             if (voice.Fading)
             {
@@ -184,11 +184,13 @@ public sealed class EffectMixer
         }
     }
 
+    private const float ToFloat = 1f / AudioClip.PcmScale;
+
     private static float Level(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 4f);
 
     private struct Voice
     {
-        public float[]? Samples;
+        public short[]? Samples;
         public int ClipId;
         public int Id;
         public double Position;
@@ -202,5 +204,5 @@ public sealed class EffectMixer
         public Voice() => Fade = 1f;
     }
 
-    private readonly record struct Request(float[]? Samples, int ClipId, int Rate, float Volume, float Pitch, int Id);
+    private readonly record struct Request(short[]? Samples, int ClipId, int Rate, float Volume, float Pitch, int Id);
 }

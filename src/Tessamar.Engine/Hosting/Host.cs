@@ -169,6 +169,9 @@ public abstract class Host : IDisposable
 
     internal void UnregisterCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>Whether <see cref="PreloadSprites"/> does anything: the host draws on a graphics card.</summary>
+    public virtual bool PreloadsSprites => false;
+
     /// <summary>Gets these sprites ready to draw ahead of need, so none is made the moment it first
     /// appears in play. Safe from any thread; a host that does not draw ignores it.</summary>
     public virtual void PreloadSprites(IEnumerable<Sprite> sprites)

@@ -41,13 +41,49 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
-        _art = Task.Run(() =>
-        {
-            art.BuildAll(painters);
-            host.PreloadSprites(art.Names.Select(art.Get));
-        });
+        _art = Task.Run(() => art.BuildAll(painters));
         _sound = Task.Run(sounds.WarmUp);
+        if (!host.PreloadsSprites) return;
+        // Each sprite goes to the card as soon as it is painted (the upload waits for its painter),
+        // and lets its pixels go once there. Every few megabytes the garbage is handed back to the
+        // system, the painting's canvases with the sprites' pixels: no picture is held both here and on
+        // the card for long, and the canvases never pile up. Play allocates nothing, so no collection
+        // would ever hand them back by itself. The upload waits for the frames that make the textures,
+        // so nothing that waits for the art from a frame waits for it.
+        var upload = Task.Run(() =>
+        {
+            foreach (var batch in Batches(art.Names.Select(art.Get), UploadBatchBytes))
+            {
+                host.PreloadSprites(batch);
+                ReturnFreeMemory();
+            }
+        });
+        // And the synthesis's buffers, if it ends last.
+        Task.WhenAll(_art, upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
     }
+
+    private const int UploadBatchBytes = 6 << 20;
+
+    private static IEnumerable<List<Engine.Graphics.Sprite>> Batches(IEnumerable<Engine.Graphics.Sprite> sprites, int bytes)
+    {
+        var batch = new List<Engine.Graphics.Sprite>();
+        var size = 0;
+        foreach (var sprite in sprites)
+        {
+            batch.Add(sprite);
+            if (sprite.HasPixels) size += (int)(4 * sprite.Width * sprite.Height * sprite.Scale * sprite.Scale);
+            if (size < bytes) continue;
+            yield return batch;
+            batch = [];
+            size = 0;
+        }
+        if (batch.Count > 0) yield return batch;
+    }
+
+    /// <summary>A full, compacting collection that also gives the freed memory back to the system
+    /// (5 to 10 ms on a worker, a few times during the intro).</summary>
+    private static void ReturnFreeMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     protected override void Update()
     {

@@ -8,7 +8,7 @@ public static class WavWriter
 {
     public static byte[] Encode(AudioClip clip)
     {
-        var data = clip.Samples.Length * 2;
+        var data = clip.SampleCount * 2;
         var bytes = new byte[44 + data];
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
@@ -23,8 +23,8 @@ public static class WavWriter
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], data);
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767));
+        for (var i = 0; i < clip.SampleCount; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], clip.Pcm[i]);
         return bytes;
     }
 

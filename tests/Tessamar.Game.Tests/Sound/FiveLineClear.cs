@@ -65,7 +65,7 @@ internal static class FiveLineClear
         foreach (var p in plays)
         {
             var start = (int)Math.Round((p.Time - t0) * rate);
-            var src = p.Clip.Samples;
+            var src = p.Clip.CopySamples();
             var step = p.Pitch * p.Clip.SampleRate / (double)rate;
             for (var i = 0; ; i++)
             {

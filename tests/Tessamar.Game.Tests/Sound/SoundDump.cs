@@ -40,7 +40,7 @@ public sealed class SoundDump(SoundFixture sounds) : IClassFixture<SoundFixture>
 
     private static string Row(AudioClip clip)
     {
-        var s = clip.Samples;
+        var s = clip.CopySamples();
         var peak = SoundMeter.Peak(s);
         var tail = s.AsSpan(Math.Max(0, s.Length - clip.SampleRate / 100));
         return string.Join('\t', clip.Name,

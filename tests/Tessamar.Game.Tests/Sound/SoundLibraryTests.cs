@@ -54,7 +54,7 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
             Assert.Equal(SoundLibrary.EffectRate, clip.SampleRate);
             var limit = name is "fireworks" or "new_record" ? 3.0 : 2.2;
             Assert.InRange(clip.Length, 0.1, limit);
-            var s = clip.Samples;
+            var s = clip.CopySamples();
             var peak = SoundMeter.Peak(s);
             Assert.True(peak <= SoundLibrary.PeakCeiling && float.IsFinite(peak), $"{name} peaks at {peak}");
             Assert.True(MathF.Abs(s[0]) < 0.02f, $"{name} clicks at its start");
@@ -66,7 +66,7 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
         foreach (var name in s_touch)
         {
             var clip = _lib.Get(name)!;
-            var onset = SoundMeter.Onset(clip.Samples, clip.SampleRate);
+            var onset = SoundMeter.Onset(clip.CopySamples(), clip.SampleRate);
             Assert.True(onset <= 0.01, $"{name} takes {onset:0.000} s to sound");
         }
     }
@@ -75,7 +75,7 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
     public void Every_clip_sits_within_3_LU_of_the_common_level_with_the_big_moments_on_top()
     {
         // The loudest 50 ms of each clip, as a listener judges loudness (K-weighted).
-        var levels = s_played.ToDictionary(n => n, n => SoundMeter.LoudestWindow(_lib.Get(n)!.Samples, SoundLibrary.EffectRate));
+        var levels = s_played.ToDictionary(n => n, n => SoundMeter.LoudestWindow(_lib.Get(n)!.CopySamples(), SoundLibrary.EffectRate));
         string[] big = ["bomb", "new_record", "level_up", "fish_get", "line_break_4", "line_break_5"];
         foreach (var (name, lufs) in levels)
         {
@@ -92,11 +92,11 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
     {
         var clips = Enumerable.Range(1, 5).Select(n => _lib.Get(SoundNames.LineBreak(n))!).ToList();
         var rate = SoundLibrary.EffectRate;
-        var loudness = clips.Select(c => SoundMeter.LoudestWindow(c.Samples, rate)).ToList();
+        var loudness = clips.Select(c => SoundMeter.LoudestWindow(c.CopySamples(), rate)).ToList();
         for (var i = 1; i < 5; i++) Assert.InRange(loudness[i] - loudness[i - 1], 1.0, 2.5);
 
         // The first 120 ms of each pair, allowing a shift of up to 5 ms.
-        var openings = clips.Select(c => c.Samples.AsSpan(0, rate * 120 / 1000).ToArray()).ToList();
+        var openings = clips.Select(c => c.CopySamples().AsSpan(0, rate * 120 / 1000).ToArray()).ToList();
         for (var i = 0; i < 5; i++)
             for (var j = i + 1; j < 5; j++)
             {
@@ -104,7 +104,7 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
                 Assert.True(similarity < 0.6, $"line_break_{i + 1} and line_break_{j + 1} open alike ({similarity:0.00})");
             }
 
-        var low = clips.Select(c => SoundMeter.LowShare(c.Samples, rate)).ToList();
+        var low = clips.Select(c => SoundMeter.LowShare(c.CopySamples(), rate)).ToList();
         var lowest3 = low.Take(3).Max();
         Assert.True(low[3] > lowest3 * 2 && low[4] > low[3], "low end: " + string.Join(" ", low.Select(v => v.ToString("0.000"))));
         Assert.Equal(clips.Select(c => c.Length).Order(), clips.Select(c => c.Length));
@@ -115,8 +115,8 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
     {
         var fresh = new SoundLibrary();
         foreach (var name in new[] { "bomb", "line_break_5", "fireworks", "box_shuffle" })
-            Assert.Equal(_lib.Get(name)!.Samples, fresh.Get(name)!.Samples);
-        Assert.Equal(_lib.Music.Samples, fresh.Music.Samples);
+            Assert.Equal(_lib.Get(name)!.Pcm, fresh.Get(name)!.Pcm);
+        Assert.Equal(_lib.Music.Pcm, fresh.Music.Pcm);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
         var music = _lib.Music;
         Assert.Equal(SoundNames.Music, music.Name);
         Assert.InRange(music.Length, 120, 180);
-        var s = music.Samples;
+        var s = music.CopySamples();
         var (peak, rms) = Levels(s);
         Assert.True(peak <= 0.95f, $"music peaks at {peak}");
         Assert.InRange(SoundMeter.Integrated(s, music.SampleRate), -23, -21);
@@ -147,8 +147,9 @@ public sealed class SoundLibraryTests(SoundFixture sounds) : IClassFixture<Sound
     {
         // Five sections of 24 s: each differs from every other (new chords, melody, pattern or texture).
         var music = _lib.Music;
-        var section = music.Samples.Length / 5;
-        var parts = Enumerable.Range(0, 5).Select(i => music.Samples.AsSpan(i * section, section).ToArray()).ToList();
+        var samples = music.CopySamples();
+        var section = samples.Length / 5;
+        var parts = Enumerable.Range(0, 5).Select(i => samples.AsSpan(i * section, section).ToArray()).ToList();
         for (var i = 0; i < 5; i++)
             for (var j = i + 1; j < 5; j++)
             {

@@ -15,25 +15,31 @@ public sealed class TexturePixelsTests
         Assert.Equal(levels, TexturePixels.LevelCount(w, h));
 
     [Fact]
-    public void Each_level_is_the_premultiplied_mean_of_the_two_by_two_above_it()
+    public void A_sprite_goes_to_the_card_premultiplied_at_its_full_size_only()
     {
-        // 3 × 2: an odd width doubles the last column up.
-        var image = new PixelImage(3, 2);
-        byte[] rgba =
-        [
-            255, 0, 0, 255,   0, 0, 255, 255,   255, 255, 255, 0,
-            255, 0, 0, 255,   0, 0, 255, 255,   100, 100, 100, 128,
-        ];
+        var image = new PixelImage(3, 1);
+        byte[] rgba = [255, 0, 0, 255,   255, 255, 255, 0,   100, 100, 100, 128];
         rgba.CopyTo(image.Pixels, 0);
         using var pixels = TexturePixels.Prepare(image);
 
-        Assert.Equal(2, pixels.Levels);
-        var span = pixels.Span;
-        Assert.Equal(4 * 3 * 2 + 4 * 1 * 1, span.Length);
-        // Level 0 is premultiplied: the clear pixel loses its white, the half one is halved.
-        Assert.Equal([0, 0, 0, 0], span.Slice(8, 4).ToArray());
-        Assert.Equal([50, 50, 50, 128], span.Slice(20, 4).ToArray());
+        Assert.Equal(1, pixels.Levels);
+        // The clear pixel loses its white, the half one is halved.
+        Assert.Equal([255, 0, 0, 255, 0, 0, 0, 0, 50, 50, 50, 128], pixels.Span.ToArray());
+    }
+
+    [Fact]
+    public void Each_level_of_a_chain_is_the_mean_of_the_two_by_two_above_it()
+    {
+        // 3 × 2: an odd width doubles the last column up.
+        byte[] chain =
+        [
+            255, 0, 0, 255,   0, 0, 255, 255,   0, 0, 0, 0,
+            255, 0, 0, 255,   0, 0, 255, 255,   50, 50, 50, 128,
+            0, 0, 0, 0,
+        ];
+        Assert.Equal(chain.Length, TexturePixels.ChainLength(3, 2, 2, 4));
+        TexturePixels.FillLevels(chain, 3, 2, 2, 4);
         // Level 1 is one pixel: the mean of the red and blue columns.
-        Assert.Equal([128, 0, 128, 255], span.Slice(24, 4).ToArray());
+        Assert.Equal([128, 0, 128, 255], chain[24..]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tessamar.Engine.Diagnostics;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.Input;
@@ -36,6 +37,10 @@ public sealed class RaylibHost : Host
 
     /// <summary>When set, the pointer comes from here and not from the mouse or touch screen.</summary>
     public IPointerSource? PointerSource { get; set; }
+
+    /// <summary>When set, every frame steps the game by this many seconds rather than by the time the
+    /// last frame took, so a scripted run plays the same game however busy the machine is.</summary>
+    public float? FixedStepSeconds { get; set; }
 
     /// <summary>When set, every frame is timed and reported here.</summary>
     public IFrameObserver? FrameObserver { get; set; }
@@ -99,10 +104,18 @@ public sealed class RaylibHost : Host
         var fonts = new FontLibrary(Log);
         fonts.WarmUp(bold: true, korean: false);
         if (StartsInKorean()) fonts.WarmUp(bold: true, korean: true);
-        using var window = new RaylibWindow(_window);
+        // A window opened as the process started is drawn on the thread that opened it.
+        return EarlyWindow.Current is { } early
+            ? early.OnWindowThread(opened => Run(game, opened ?? new RaylibWindow(_window), loading, fonts))
+            : Run(game, new RaylibWindow(_window), loading, fonts);
+    }
+
+    private int Run(IGame game, RaylibWindow opening, Task loading, FontLibrary fonts)
+    {
+        using var window = opening;
         try
         {
-            window.Open();
+            window.Open(_window);
         }
         catch
         {
@@ -111,6 +124,7 @@ public sealed class RaylibHost : Host
             fonts.Dispose();
             throw;
         }
+        StartTrace.Mark("window placed");
         // Listening from the moment the window shows, so a click while the game loads is kept too.
         using var pointer = new PointerReader(X11ButtonQueue.TryOpen());
         if (!pointer.Queued) Log.Info(LogCategory, "mouse buttons are read once a frame (no X input extension)");
@@ -134,6 +148,7 @@ public sealed class RaylibHost : Host
             fonts.MakeWarmedFaces();
         }
         loading.GetAwaiter().GetResult();
+        StartTrace.Mark("scene built");
         Camera.SetScreenSize(window.Width, window.Height);
         // Set once the scene is built: measuring text loads fonts, which only this thread may do.
         TextMeasurer = new FontTextMeasurer(fonts);
@@ -224,12 +239,15 @@ public sealed class RaylibHost : Host
                 Input.SetPointer(Camera.ScreenToWorld(screen), down, present);
             }
             timing.BeginUpdate();
-            Step(Rl.GetFrameTime());
+            Step(FixedStepSeconds ?? Rl.GetFrameTime());
             timing.EndUpdate();
+            if (FramesDrawn == 0) StartTrace.Mark("frame 0 updated");
 
             UploadWaiting(renderer);
+            if (FramesDrawn == 0) StartTrace.Mark("frame 0 textures uploaded");
             Rl.BeginDrawing();
             renderer.Draw(this, _window.BackgroundColor);
+            if (FramesDrawn == 0) StartTrace.Mark("frame 0 drawn");
             if (FrameObserver != null)
             {
                 // Submitted here rather than inside the swap, so the draw's cost is seen apart from it.
@@ -242,7 +260,9 @@ public sealed class RaylibHost : Host
             // screen at its size, never black.
             if (FramesDrawn == 0) window.Show();
             Rl.EndDrawing();
+            FrameObserver?.OnPresented(FramesDrawn);
             FramesDrawn++;
+            if (FramesDrawn <= 2) StartTrace.Mark($"frame {FramesDrawn - 1} presented");
             // The sound output opens once the first frame is up, so the player sees the game sooner.
             if (FramesDrawn == 1 && Options.Audio is Audio.RaylibAudioDevice device) device.Open();
             if (shotFailed) return 2;

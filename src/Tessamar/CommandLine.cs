@@ -181,6 +181,23 @@ internal static class CommandLine
         return $"{first.Message} (see --help)";
     }
 
+    /// <summary>The size <c>--window</c> asks for, read cheaply before the command line is parsed (so
+    /// the window can start opening at it); none when it is not given or does not read as a size, which
+    /// the parse then reports.</summary>
+    public static WindowSize? WindowAskedFor(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        const string option = "--window";
+        string? text = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == option && i + 1 < args.Count) text = args[i + 1];
+            else if (args[i].Length > option.Length && args[i].StartsWith(option, StringComparison.Ordinal)
+                && args[i][option.Length] is '=' or ':') text = args[i][(option.Length + 1)..];
+        }
+        return text != null && WindowSize.TryParse(text, out var size, out _) ? size : null;
+    }
+
     private static WindowSize? ParseWindow(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";

@@ -65,12 +65,15 @@ internal static class Launcher
                 ScreenshotPath = options.ScreenshotPath,
                 QuitAfterSeconds = options.QuitAfterSeconds,
             };
+            Tessamar.Engine.Diagnostics.StartTrace.Mark("log, lock and store ready");
             using var host = new RaylibHost(hostOptions, windowOptions);
             host.DisplayLost = reason => Report(options, logger, $"The game stopped: {reason}.", null);
             if (bench != null)
             {
                 host.PointerSource = bench;
                 host.FrameObserver = bench;
+                // The same game on every run: what a frame allocates must not depend on how late it came.
+                host.FixedStepSeconds = 1f / 60;
             }
             var startup = options.BenchStartupSeconds is { } idle ? new StartupBench(host, idle) : null;
             if (startup != null) host.FrameObserver = startup;

@@ -1,3 +1,5 @@
+using Tessamar.Engine.Raylib.Windowing;
+
 namespace Tessamar;
 
 internal static class Program
@@ -5,16 +7,28 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("main");
         Tessamar.Engine.Raylib.NativeHeap.KeepCompact();
+        // Help, the version and the parser's own directives ("[suggest]") open no window.
+        if (AsksForHelp(args) || args is [['[', ..], ..]) return Start(args);
+        GameFactory.PaintAhead();
+        // The window opens (hidden) here while the command line is read and the game built on a worker.
+        return EarlyWindow.Run(CommandLine.WindowAskedFor(args), () => Start(args));
+    }
+
+    private static int Start(string[] args)
+    {
         var parsed = CommandLine.Build(Launcher.Run).Parse(args);
         // A bad option gets one line saying what is wrong, not the whole help text. Asked for help or
         // the version, the answer comes whatever else is on the line.
-        var asks = args.Any(static a => a is "--help" or "-h" or "-?" or "--version");
-        if (!asks && CommandLine.Problem(parsed) is { } problem)
+        if (!AsksForHelp(args) && CommandLine.Problem(parsed) is { } problem)
         {
             Console.Error.WriteLine($"Tessamar: {problem}");
             return 1;
         }
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("command line read");
         return parsed.Invoke();
     }
+
+    private static bool AsksForHelp(string[] args) => args.Any(static a => a is "--help" or "-h" or "-?" or "--version");
 }

@@ -18,7 +18,6 @@ internal sealed class TextureCache : IDisposable
 {
     private const int MinFilter = 0x2801;
     private readonly Dictionary<int, Entry> _entries = [];
-    private readonly List<int> _dead = [];
     private int _framesSinceSweep;
 
     public int Count => _entries.Count;
@@ -136,14 +135,13 @@ internal sealed class TextureCache : IDisposable
     {
         if (++_framesSinceSweep < 300) return;
         _framesSinceSweep = 0;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the dead.
         foreach (var (id, entry) in _entries)
-            if (!entry.Sprite.TryGetTarget(out _)) _dead.Add(id);
-        foreach (var id in _dead)
         {
-            Rl.UnloadTexture(_entries[id].Texture);
+            if (entry.Sprite.TryGetTarget(out _)) continue;
+            Rl.UnloadTexture(entry.Texture);
             _entries.Remove(id);
         }
-        _dead.Clear();
     }
 
     private static unsafe Texture2D Upload(TexturePixels pixels) =>

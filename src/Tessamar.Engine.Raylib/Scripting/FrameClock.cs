@@ -9,6 +9,8 @@ internal sealed class FrameClock
     private long _updateStart;
     private long _updateEnd;
     private long _drawEnd;
+    private long _updateCpuStart;
+    private long _updateCpuEnd;
     private long _updateBytesStart;
     private long _drawBytesStart;
     private long _bytes;
@@ -21,7 +23,8 @@ internal sealed class FrameClock
     {
         var now = Stopwatch.GetTimestamp();
         FrameTiming? previous = _frame >= 0 && _drawEnd != 0
-            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now), _drawBytes, _overdraw)
+            ? new FrameTiming(_frame, Ms(_updateStart, _updateEnd), _bytes, Ms(_updateEnd, _drawEnd), Ms(_frameStart, now), _drawBytes, _overdraw,
+                CpuMs(_updateCpuStart, _updateCpuEnd))
             : null;
         _frame = frame;
         _frameStart = now;
@@ -32,12 +35,14 @@ internal sealed class FrameClock
     public void BeginUpdate()
     {
         _updateBytesStart = GC.GetAllocatedBytesForCurrentThread();
+        _updateCpuStart = ThreadCpuClock.NowNanoseconds();
         _updateStart = Stopwatch.GetTimestamp();
     }
 
     public void EndUpdate()
     {
         _updateEnd = Stopwatch.GetTimestamp();
+        _updateCpuEnd = ThreadCpuClock.NowNanoseconds();
         _drawBytesStart = GC.GetAllocatedBytesForCurrentThread();
         _bytes = _drawBytesStart - _updateBytesStart;
     }
@@ -48,6 +53,8 @@ internal sealed class FrameClock
         _overdraw = overdraw;
         _drawBytes = GC.GetAllocatedBytesForCurrentThread() - _drawBytesStart;
     }
+
+    private static double CpuMs(long from, long to) => from < 0 || to < 0 ? -1 : (to - from) / 1e6;
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 }

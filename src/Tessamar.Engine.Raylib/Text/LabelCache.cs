@@ -19,7 +19,9 @@ internal sealed class LabelCache : IDisposable
     private const int SweepFrames = 300;
 
     private readonly Dictionary<TextLabel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextLabel> _dead = [];
+    // Entries whose textures were let go, kept for the next labels: a popup label that comes back
+    // every few turns must not cost new objects each time it does.
+    private readonly Stack<Entry> _free = new(64);
     private readonly List<MeshVertex> _quad = [];
     private long _frame;
 
@@ -39,7 +41,7 @@ internal sealed class LabelCache : IDisposable
         var box = PixelBox(look.Ink, toScreen.M11, toScreen.M22);
         if (!_entries.TryGetValue(label, out var entry))
         {
-            entry = new Entry();
+            entry = _free.Count > 0 ? _free.Pop() : new Entry();
             _entries[label] = entry;
         }
         entry.LastFrame = _frame;
@@ -102,20 +104,22 @@ internal sealed class LabelCache : IDisposable
     public void Sweep()
     {
         if (++_frame % SweepFrames != 0) return;
+        // Removing while enumerating is allowed for a dictionary, and needs no list of the dead.
         foreach (var (label, entry) in _entries)
-            if (_frame - entry.LastFrame > SweepFrames) _dead.Add(label);
-        foreach (var label in _dead)
         {
-            _entries[label].Target.Dispose();
+            if (_frame - entry.LastFrame <= SweepFrames) continue;
+            entry.Target.Dispose();
+            entry.Drawn = false;
             _entries.Remove(label);
+            _free.Push(entry);
         }
-        _dead.Clear();
     }
 
     public void Dispose()
     {
         foreach (var entry in _entries.Values) entry.Target.Dispose();
         _entries.Clear();
+        _free.Clear();
     }
 
     /// <summary>Everything that decides a label's pixels, apart from where it is and how faded.</summary>

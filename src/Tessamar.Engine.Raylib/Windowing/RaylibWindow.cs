@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessamar.Engine.Diagnostics;
 
 namespace Tessamar.Engine.Raylib.Windowing;
 
@@ -6,9 +7,11 @@ namespace Tessamar.Engine.Raylib.Windowing;
 /// the close button.</summary>
 internal sealed class RaylibWindow : IDisposable
 {
-    private readonly RaylibWindowOptions _options;
+    private RaylibWindowOptions _options;
     private bool _open;
     private DisplayProbe? _display;
+    private WindowSize _provisional;
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
 
     public RaylibWindow(RaylibWindowOptions options) => _options = options;
 
@@ -21,20 +24,55 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool IsFocused => Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
 
-    /// <summary>Opens the window at its size, still hidden: <see cref="Show"/> shows it.</summary>
-    public void Open()
+    /// <summary>Opens the window at its size, still hidden: <see cref="Show"/> shows it. A window
+    /// <see cref="Prepare"/>d already is only sized and placed, now by <paramref name="options"/> when given.</summary>
+    public void Open(RaylibWindowOptions? options = null)
+    {
+        if (options != null) _options = options;
+        if (!_open)
+        {
+            _failure?.Throw();
+            OpenHidden();
+        }
+        Place();
+    }
+
+    /// <summary>Starts the window system and opens the window hidden at the size the options ask for,
+    /// or a provisional one, before the rest is known; a failure is kept for <see cref="Open"/> to
+    /// throw, so it is reported where it always was.</summary>
+    public void Prepare()
+    {
+        try
+        {
+            OpenHidden();
+        }
+#pragma warning disable CA1031 // any failure, a missing native library too, is reported by Open as it always was
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    private void OpenHidden()
     {
         _display = DisplayProbe.TryOpen(out var problem, out var needed);
         if (_display == null && needed) throw new WindowUnavailableException($"The window could not be opened: {problem}.");
+        StartTrace.Mark("display checked");
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until sized: the monitor is only known once the window system is up.
         // Always running: a minimised window still polls, so the game can pause, save and be closed.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        var provisional = _options.Size ?? new WindowSize(WindowSize.DesignWidth / 2, WindowSize.DesignHeight / 2);
-        Rl.InitWindow(provisional.Width, provisional.Height, _options.Title);
+        _provisional = _options.Size ?? new WindowSize(WindowSize.DesignWidth / 2, WindowSize.DesignHeight / 2);
+        Rl.InitWindow(_provisional.Width, _provisional.Height, _options.Title);
         if (!Rl.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened: the graphics driver refused it.");
         _open = true;
+    }
+
+    private void Place()
+    {
+        StartTrace.Mark("window system up");
 
         var monitor = Rl.GetCurrentMonitor();
         var monitorWidth = Rl.GetMonitorWidth(monitor);
@@ -59,7 +97,7 @@ internal sealed class RaylibWindow : IDisposable
         if (fullscreen) ToggleFullscreen();
         // Frames drawn before the new size is taken in would come out at the provisional size, a small
         // patch in a black window.
-        if (size != provisional || fullscreen) SettleSize();
+        if (size != _provisional || fullscreen) SettleSize();
         // Escape is the game's back key, not a quit key.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(_options.TargetFrameRate);

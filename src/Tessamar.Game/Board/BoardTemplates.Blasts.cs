@@ -94,21 +94,7 @@ public static partial class BoardTemplates
         return root;
     }
 
-    private static ParticleSystem BlastBurst(Sprite? sprite, int count, FloatRange speed, FloatRange size, Color color) => new()
-    {
-        Sprite = sprite,
-        PlayOnAwake = false,
-        Loop = false,
-        Duration = 0.05f,
-        MaxParticles = count,
-        Spread = 360f,
-        // Short enough to be over when the effect goes back to its pool.
-        StartLifetime = new FloatRange(0.2f, 0.3f),
-        StartSpeed = speed,
-        StartSize = size,
-        StartColor = color,
-        EndColorFactor = Color.Clear,
-        Drag = 3f,
-        Bursts = { ParticleBurst.AtStart(count) },
-    };
+    // Short-lived enough to be over when the effect goes back to its pool.
+    private static ParticleSystem BlastBurst(Sprite? sprite, int count, FloatRange speed, FloatRange size, Color color) =>
+        OneShotBurst.Create(sprite, count, new FloatRange(0.2f, 0.3f), speed, size, color, Color.Clear, drag: 3f);
 }

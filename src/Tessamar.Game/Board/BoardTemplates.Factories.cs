@@ -189,20 +189,8 @@ public static partial class BoardTemplates
         return obj.AddComponent(new Image { Sprite = sprite, Color = color, RaycastTarget = false });
     }
 
-    private static ParticleSystem Burst(Sprite? sprite, int count, FloatRange lifetime, FloatRange speed, FloatRange size) => new()
-    {
-        Sprite = sprite,
-        PlayOnAwake = false,
-        Loop = false,
-        Duration = 0.1f,
-        MaxParticles = count * 2,
-        Spread = 360f,
-        StartLifetime = lifetime,
-        StartSpeed = speed,
-        StartSize = size,
-        EndColorFactor = Color.Clear,
-        Bursts = { ParticleBurst.AtStart(count) },
-    };
+    private static ParticleSystem Burst(Sprite? sprite, int count, FloatRange lifetime, FloatRange speed, FloatRange size) =>
+        OneShotBurst.Create(sprite, count, lifetime, speed, size, endColorFactor: Color.Clear, duration: 0.1f, maxParticles: count * 2);
 
     private static ParticleSystem GlowParticles(Sprite? sprite, Vector2 area) => new()
     {

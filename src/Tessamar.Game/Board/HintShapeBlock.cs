@@ -4,7 +4,8 @@ namespace Tessamar.Game.Board;
 public sealed class HintShapeBlock
 {
     public int shapeId = -1;
-    public List<Block> blockList = [];
+    // Room for the cells of the largest shape, so the first hint of a big shape in play grows nothing.
+    public List<Block> blockList = new(25);
 
     public void AddHintBlock(Block block) => blockList.Add(block);
     public void ClearHintBlock() => blockList.Clear();

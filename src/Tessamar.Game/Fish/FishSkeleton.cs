@@ -83,6 +83,17 @@ public sealed class FishSkeleton : Component
         if (image != null && index < _frames.Length && _frames[index] is { } sprite) image.Sprite = sprite;
     }
 
+    /// <summary>Looks up every fish's frames now (their sprites painted), so no fish's first flight or
+    /// swim in play has to make its table.</summary>
+    public static void PrepareFrames()
+    {
+        for (var type = 1; type <= ArtNames.FishCount; type++)
+        {
+            Frames(type, move: false);
+            Frames(type, move: true);
+        }
+    }
+
     private static Sprite?[] Frames(int type, bool move)
     {
         if (type < 1 || type > ArtNames.FishCount) type = 1;

@@ -7,7 +7,7 @@ namespace Tessamar.Game.Frame;
 /// <summary>
 /// Paints the art and synthesises the sounds on worker threads while the first frames are drawn,
 /// then hands the sounds to the audio manager on the main thread. A sprite asked for before its turn
-/// is simply painted on the spot; nothing is made twice. The workers start with the first frame
+/// is simply painted on the spot; nothing is made twice. The workers start once the first frame is drawn
 /// unless told to start at once, so the window's first picture is not kept waiting for them.
 /// </summary>
 public sealed class AssetWarmUp : Singleton<AssetWarmUp>
@@ -41,8 +41,13 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
-        _art = Task.Run(() => art.BuildAll(painters));
-        _sound = Task.Run(sounds.WarmUp);
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("art and sound workers start");
+        _art = Task.Run(() =>
+        {
+            art.BuildAll(painters);
+            Tessamar.Engine.Diagnostics.StartTrace.Mark("art painted");
+        });
+        _sound = Task.Run(() => sounds.WarmUp(SoundMakers));
         if (!host.PreloadsSprites) return;
         // Each sprite goes to the card as soon as it is painted (the upload waits for its painter),
         // and lets its pixels go once there. Every few megabytes the garbage is handed back to the
@@ -61,6 +66,8 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         // And the synthesis's buffers, if it ends last.
         Task.WhenAll(_art, upload, _sound).ContinueWith(static _ => ReturnFreeMemory(), TaskScheduler.Default);
     }
+
+    private bool _fishFramesReady;
 
     private const int UploadBatchBytes = 6 << 20;
 
@@ -85,13 +92,27 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     private static void ReturnFreeMemory() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
+    /// <summary>Threads the sounds are made on: the music, the longest, takes one of them whatever
+    /// the number, and the effects are done well before it on the other.</summary>
+    private const int SoundMakers = 2;
+
+    private int _updates;
+
     protected override void Update()
     {
-        StartWorkers();
+        // From the second frame: the first one, drawn while nothing else runs, shows sooner.
+        if (++_updates > 1) StartWorkers();
+        if (!_fishFramesReady && _art is { IsCompleted: true })
+        {
+            _fishFramesReady = true;
+            Fish.FishSkeleton.PrepareFrames();
+        }
+        if (SoundsHandedOver && _fishFramesReady) Enabled = false;
         if (SoundsHandedOver || _sound is not { IsCompleted: true } || _sounds == null) return;
         SoundsHandedOver = true;
-        // Nothing left to do each frame.
-        Enabled = false;
+        Tessamar.Engine.Diagnostics.StartTrace.Mark("sounds handed over");
+        // Nothing left to do each frame once the art is in too.
+        if (_fishFramesReady) Enabled = false;
         if (_sound.IsFaulted)
         {
             GameLog.Error($"Sounds could not be made; the game runs silent: {_sound.Exception?.GetBaseException().Message}");
@@ -102,7 +123,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
             if (_sounds.Get(name) is { } clip) clips.Add(clip);
         if (AudioManager.Instance is { } audio)
         {
-            audio.bgmAudioClip = _sounds.Music;
+            audio.SetMusic(_sounds.Music);
             audio.SetSoundList(new SfxList(clips));
         }
     }

@@ -85,23 +85,8 @@ public static class Backdrop
     {
         var obj = new SceneObject("BubbleHit");
         obj.SetParent(parent);
-        var ps = new ParticleSystem
-        {
-            Sprite = art.Get(ArtNames.BubbleSmall),
-            PlayOnAwake = false,
-            Loop = false,
-            Duration = 0.2f,
-            MaxParticles = 40,
-            StartLifetime = new FloatRange(0.5f, 0.9f),
-            StartSpeed = new FloatRange(120f, 320f),
-            StartSize = new FloatRange(8f, 22f),
-            Spread = 360f,
-            Gravity = new Vector2(0, 260f),
-            Drag = 2f,
-            EndColorFactor = new Color(1, 1, 1, 0f),
-            SimulationSpace = SimulationSpace.World,
-        };
-        ps.Bursts.Add(new ParticleBurst(0f, 18));
+        var ps = OneShotBurst.Create(art.Get(ArtNames.BubbleSmall), 18, new FloatRange(0.5f, 0.9f), new FloatRange(120f, 320f),
+            new FloatRange(8f, 22f), drag: 2f, gravity: new Vector2(0, 260f), duration: 0.2f, maxParticles: 40, space: SimulationSpace.World);
         obj.AddComponent(ps);
         return ps;
     }

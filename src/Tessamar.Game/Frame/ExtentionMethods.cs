@@ -38,7 +38,8 @@ public static class ExtentionMethods
     {
         var popup = target.GetComponent<IPopupAnimation>();
         if (popup == null) return false;
-        popup.PlayClose(() => target.SetActive(false));
+        // The animation hides its own window: closing a window makes no callback of its own.
+        popup.PlayClose();
         return true;
     }
 }

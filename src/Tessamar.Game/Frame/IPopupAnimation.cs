@@ -5,7 +5,6 @@ public interface IPopupAnimation
 {
     void PlayOpen();
 
-    /// <summary>Plays the closing animation and calls <paramref name="onHidden"/> at its end, which
-    /// hides the window.</summary>
-    void PlayClose(Action onHidden);
+    /// <summary>Plays the closing animation and hides the window (the object it is on) at its end.</summary>
+    void PlayClose();
 }

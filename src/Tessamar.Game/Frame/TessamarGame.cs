@@ -1,4 +1,5 @@
 using Tessamar.Engine.Core;
+using Tessamar.Engine.Diagnostics;
 using Tessamar.Engine.Graphics;
 using Tessamar.Engine.Hosting;
 using Tessamar.Engine.UI;
@@ -35,6 +36,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
 
     public void Load(Host host)
     {
+        StartTrace.Mark("scene: building");
         var art = Art;
         // Asked for a screen, the first frame is that screen, so everything is built now. Otherwise the
         // first frame is the whole intro (water, rays, bubbles and the title), shown as soon as the
@@ -73,6 +75,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         controller.UICanvas = layers.Canvas.GetComponent<Canvas>();
         Items.Notices.SaveFailureNotice.Create(managers, layers.Popups);
         managers.SetActive(true);
+        StartTrace.Mark("scene: managers awake");
 
         layers.Effects.AddComponent<EffectLayer>();
         ButtonFocus.Create(layers.Effects);
@@ -82,6 +85,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
         effects.levelUpLayer = layers.Effects;
         effects.StartBubbles();
 
+        StartTrace.Mark("scene: backdrop built");
         var intro = IntroScreen.Create(layers.Screens);
         layers.Canvas.GetComponent<CanvasScaleSetter>()!.title = intro.title;
         // Over everything, so it catches presses while a screen change must not be interrupted.
@@ -130,6 +134,7 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             StartupRouter.Route(host);
         });
         if (atOnce) build.RunAll();
+        StartTrace.Mark("scene: intro built");
         firstFrame.GetAwaiter().GetResult();
     }
 

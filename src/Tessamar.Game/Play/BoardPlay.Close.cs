@@ -30,7 +30,8 @@ public abstract partial class BoardPlay
         _droppingShape = null;
     }
 
-    private static void RecycleSlotShape(ShapeContainer slot)
+    /// <summary>The slot's shape, if any, goes back to its pool and the slot is left empty.</summary>
+    protected static void RecycleSlotShape(ShapeContainer slot)
     {
         var shape = slot.shapeinfo;
         slot.shapeinfo = null;

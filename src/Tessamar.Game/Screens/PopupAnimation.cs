@@ -23,7 +23,7 @@ public sealed class PopupAnimation : Component, IPopupAnimation
     public PopupAnimator? PopupAnimator;
 
     private readonly Action _closeEnded;
-    private Action? _onHidden;
+    private bool _hideAtEnd;
 
     public PopupAnimation() => _closeEnded = OnCloseEnded;
 
@@ -34,7 +34,7 @@ public sealed class PopupAnimation : Component, IPopupAnimation
 
     public void PlayOpen()
     {
-        _onHidden = null;
+        _hideAtEnd = false;
         if (PopupAnimator != null)
         {
             PopupAnimator.SetBool(PopupAnimator.OPEN, true);
@@ -43,20 +43,20 @@ public sealed class PopupAnimation : Component, IPopupAnimation
         FadeBackdrop(0f, BACKDROP_ALPHA);
     }
 
-    public void PlayClose(Action onHidden)
+    public void PlayClose()
     {
         if (!SceneObject.ActiveInHierarchy)
         {
-            onHidden();
+            SceneObject.SetActive(false);
             return;
         }
         FadeBackdrop(BACKDROP_ALPHA, 0f);
         if (PopupAnimator == null)
         {
-            onHidden();
+            SceneObject.SetActive(false);
             return;
         }
-        _onHidden = onHidden;
+        _hideAtEnd = true;
         PopupAnimator.CloseEnded -= _closeEnded;
         PopupAnimator.CloseEnded += _closeEnded;
         PopupAnimator.SetBool(PopupAnimator.OPEN, false);
@@ -75,14 +75,14 @@ public sealed class PopupAnimation : Component, IPopupAnimation
     {
         // A hidden window's backdrop stops where it is.
         BlackLayImage?.DoKill();
-        _onHidden = null;
+        _hideAtEnd = false;
     }
 
     private void OnCloseEnded()
     {
-        var hide = _onHidden;
-        _onHidden = null;
-        hide?.Invoke();
+        if (!_hideAtEnd) return;
+        _hideAtEnd = false;
+        SceneObject.SetActive(false);
     }
 
     private void FadeBackdrop(float from, float to)

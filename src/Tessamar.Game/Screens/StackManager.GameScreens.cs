@@ -100,10 +100,12 @@ public sealed partial class StackManager
 
     public void DeactivateDailyPlay() => CloseGameScreen(ScreenNames.DailyPlay);
 
+    /// <summary>Closes the tutorial screen the way a game screen closes: pops its name, runs its game's
+    /// close routine and destroys it.</summary>
     public void DeactivateTutorialPlay()
     {
-        Pop(ScreenNames.TutorialPlay);
-        if (tutorialPlayScreen is { IsDestroyed: false }) SceneObject.Destroy(tutorialPlayScreen);
+        if (tutorialPlayScreen is { IsDestroyed: false } screen) CloseBoardScreen(screen, ScreenNames.TutorialPlay);
+        else Pop(ScreenNames.TutorialPlay);
         tutorialPlayScreen = null;
     }
 
@@ -125,10 +127,15 @@ public sealed partial class StackManager
     private void CloseGameScreen(string name)
     {
         if (gamePlayScreen is not { IsDestroyed: false } screen || screen.Name != name) return;
+        CloseBoardScreen(screen, name);
+        gamePlayScreen = null;
+    }
+
+    private void CloseBoardScreen(SceneObject screen, string name)
+    {
         Pop(name);
         screen.GetComponentInChildren<IGameScreen>(includeInactive: true)?.CloseGame();
         SceneObject.Destroy(screen);
-        gamePlayScreen = null;
     }
 
     /// <summary>A copy of the template, named, at the centre of the UI root at scale 1, stretched over it.</summary>

@@ -70,9 +70,9 @@ public sealed class SoundLibrary
     public AudioClip Music => _music.Value;
 
     /// <summary>Synthesises everything not made yet, the music first since it takes longest.</summary>
-    public void WarmUp() =>
+    public void WarmUp(int maxThreads = -1) =>
         Parallel.ForEach(Partitioner.Create(_effects.Values.Prepend(null), EnumerablePartitionerOptions.NoBuffering),
-            lazy => _ = lazy is null ? _music.Value : lazy.Value);
+            new ParallelOptions { MaxDegreeOfParallelism = maxThreads }, lazy => _ = lazy is null ? _music.Value : lazy.Value);
 
     /// <summary>
     /// Where each clip sits against <see cref="CommonLevel"/>, in LU: everyday sounds on it, the cell

@@ -88,9 +88,10 @@ public sealed partial class TutorialPlay
 
     private void SetUpShape(int step)
     {
-        activeShape?.Recycle();
-        activeShape = null;
+        // A shape placed or turned away is back in its pool already; only one still offered goes back.
         var slot = tutorialShapeContainer;
+        if (slot != null) RecycleSlotShape(slot);
+        activeShape = null;
         var shape = PoolManager.Instance?.GetShapeInfo<ShapeInfo>(StepShape(step));
         if (slot == null || shape == null) return;
         var obj = shape.SceneObject;
@@ -132,12 +133,10 @@ public sealed partial class TutorialPlay
     {
         CancelInvoke(_showHelp);
         StopHelp();
-        activeShape?.Recycle();
-        activeShape = null;
-        if (tutorialShapeContainer != null) tutorialShapeContainer.shapeinfo = null;
         GameLog.Info("Tutorial done");
         Host.Store.SetInt(MyDefine.PPKEY_IS_TUTORIAL_DONE, 1);
         Persistence.SaveWriter.Of(Host.Store).Request();
+        // Closing the screen gives the offered shape and the board back, as a game screen's close does.
         var stack = StackManager.Instance;
         stack?.DeactivateTutorialPlay();
         stack?.Activate10x10GamePlay(true);

@@ -79,12 +79,18 @@ public sealed partial class TutorialPlay : BoardPlay, IHelpMarks
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        activeShape?.Recycle();
-        activeShape = null;
-        hintShapeBlock.HideHintBlock(true);
-        foreach (var cell in blockGrid) cell.Recycle();
-        blockGrid.Clear();
         base.OnDestroy();
+    }
+
+    /// <summary>The screen is closing: the help stops, and the offered shape goes back with the board.</summary>
+    public override void CloseRoutine()
+    {
+        CancelInvoke(_showHelp);
+        StopHelp();
+        hintShapeBlock.HideHintBlock(true);
+        if (tutorialShapeContainer != null) RecycleSlotShape(tutorialShapeContainer);
+        activeShape = null;
+        ReleaseBoard();
     }
 
     protected override void Start()

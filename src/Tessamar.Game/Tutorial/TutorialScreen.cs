@@ -41,6 +41,7 @@ public static class TutorialScreen
             shapeID3 = boards.shapeID3,
         });
         for (var i = 0; i < BoardSpriteNames.Blocks.Length; i++) tutorial.fakeBlockIdList.Add(GameAssets.Sprite(BoardSpriteNames.Blocks[i]));
+        root.AddComponent(new TutorialGameScreen { game = tutorial });
 
         BuildHeader(root, tutorial);
         var play = UiBuild.Child(root, "PlayArea");

@@ -23,6 +23,8 @@ internal static class BenchReport
         Line($"five-line clears: {bench.FiveLineClears}");
         Line($"dealt-shape turns: {bench.PlainTurns}");
         Line($"update: {Spread(s.Update, n, s.Phases, null)}");
+        // The step's own cost: CPU time on the main thread, which waiting for a core on a busy machine does not add to.
+        if (n > 0 && s.UpdateCpu[0] >= 0) Line($"update cpu: {Spread(s.UpdateCpu, n, s.Phases, null)}");
         Line($"draw: {Spread(s.Draw, n, s.Phases, null)}");
         Line($"frame: {Spread(s.Frame, n, s.Phases, null)}");
         Line($"update bytes allocated: {Allocations(s.Bytes, n)}");
@@ -48,7 +50,7 @@ internal static class BenchReport
                 if (s.Bytes[i] > 0 || s.DrawBytes[i] > 0)
                     Line($"allocating frame {i} ({s.Phases[i].ToString().ToLowerInvariant()}): update {s.Bytes[i]}, draw {s.DrawBytes[i]}");
         if (bench.Profile is { } profile) text.Append(profile.Report());
-        Line($"times in ms; update is the game's step, draw the scene's draw calls up to the buffer swap, frame the whole frame from its start to the next");
+        Line($"times in ms; update is the game's step (update cpu its CPU time on the main thread), draw the scene's draw calls up to the buffer swap, frame the whole frame from its start to the next");
         return text.ToString();
     }
 

@@ -7,6 +7,7 @@ namespace Tessamar.Bench;
 internal sealed class FrameSamples(int capacity)
 {
     public double[] Update { get; } = new double[capacity];
+    public double[] UpdateCpu { get; } = new double[capacity];
     public double[] Draw { get; } = new double[capacity];
     public double[] Frame { get; } = new double[capacity];
     public long[] Bytes { get; } = new long[capacity];
@@ -22,6 +23,7 @@ internal sealed class FrameSamples(int capacity)
     {
         if (IsFull) return;
         Update[Count] = timing.UpdateMs;
+        UpdateCpu[Count] = timing.UpdateCpuMs;
         Draw[Count] = timing.DrawMs;
         Frame[Count] = timing.FrameMs;
         Bytes[Count] = timing.UpdateBytes;

@@ -39,17 +39,21 @@ internal sealed class StartupBench(Host host, double idleSeconds) : IFrameObserv
         return store;
     }
 
+    // Timed as the first frame reaches the screen, as the bare window's is, before what the host
+    // does once it is up (the sound output opens then).
+    public void OnPresented(long frame)
+    {
+        if (frame != 0) return;
+        _firstFrame = StartupFigures.SecondsSinceStart();
+        _wall.Start();
+        // Today's reward was collected on an earlier start: the idle screen measured is home itself.
+        HomePanel.grantsWeekly = false;
+    }
+
     public void OnFrame(in FrameTiming timing)
     {
-        if (_figures != null) return;
+        if (_figures != null || double.IsNaN(_firstFrame)) return;
         var now = StartupFigures.SecondsSinceStart();
-        if (double.IsNaN(_firstFrame))
-        {
-            _firstFrame = now;
-            _wall.Start();
-            // Today's reward was collected on an earlier start: the idle screen measured is home itself.
-            HomePanel.grantsWeekly = false;
-        }
         if (_homeReady == null)
         {
             if (!HomeTakesPresses()) return;

@@ -61,6 +61,7 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
             _measuring = true;
             // TESSAMAR_UPDATE_PROFILE=1: where the measured frames' update goes, by step and component type.
             if (Environment.GetEnvironmentVariable("TESSAMAR_UPDATE_PROFILE") == "1") host.Profile = Profile = new UpdateProfile();
+            if (UpdateSpin.Requested() is { } spin) UpdateSpin.AddTo(host.Scene.Root, spin);
             _clearsAtStart = _script.FiveLineClears;
             _plainTurnsAtStart = _script.PlainTurns;
         }

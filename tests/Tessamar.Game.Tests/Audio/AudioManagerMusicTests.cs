@@ -46,6 +46,30 @@ public sealed class AudioManagerMusicTests : IDisposable
     }
 
     [Fact]
+    public void A_track_made_after_the_music_was_due_starts_when_it_arrives_unless_music_was_turned_off_meanwhile()
+    {
+        using var late = AudioHost.Create();
+        var manager = late.AddManager();
+        var track = manager.bgmAudioClip;
+        manager.bgmAudioClip = null;
+        late.Host.Advance(2);
+        Assert.Empty(late.Audio.MusicEvents);
+
+        manager.SetMusic(track);
+        Assert.True(late.Host.RunUntil(() => late.Audio.IsMusicPlaying, 1));
+        Assert.Equal((MusicEventKind.Play, "bgm"), (late.Audio.MusicEvents[0].Kind, late.Audio.MusicEvents[0].ClipName));
+
+        using var off = AudioHost.Create();
+        var silent = off.AddManager();
+        silent.bgmAudioClip = null;
+        off.Host.Advance(2);
+        silent.ToggleMusicStatus();
+        silent.SetMusic(track);
+        off.Host.Advance(2);
+        Assert.Empty(off.Audio.MusicEvents);
+    }
+
+    [Fact]
     public void Music_off_fades_out_over_0_6_s_and_pauses_and_on_again_starts_after_the_silent_ramp()
     {
         UntilPlaying();

@@ -24,10 +24,10 @@ public sealed class WindowTests : IDisposable
         public Action? PendingClose;
         public void PlayOpen() => Log.Add("open");
 
-        public void PlayClose(Action onHidden)
+        public void PlayClose()
         {
             Log.Add("close");
-            PendingClose = onHidden;
+            PendingClose = () => SceneObject.SetActive(false);
         }
     }
 

@@ -154,6 +154,27 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_screen_closes_through_its_game_close_routine_giving_back_the_offered_shape_and_every_cell()
+    {
+        FirstStart();
+        var stack = Tessamar.Game.Screens.StackManager.Instance!;
+        var screen = stack.tutorialPlayScreen!;
+        Assert.IsType<TutorialGameScreen>(screen.GetComponentInChildren<Tessamar.Game.Screens.IGameScreen>());
+        var shape = T.tutorialShapeContainer!.shapeinfo!;
+        var cells = T.blockGrid.ToList();
+        var tutorial = T;
+
+        stack.DeactivateTutorialPlay();
+
+        Assert.True(screen.IsDestroyed);
+        Assert.True(shape.IsPrepared, "the offered shape did not go back to its pool");
+        Assert.All(cells, c => Assert.True(c.IsPrepared && !c.IsDestroyed, "a cell did not go back to its pool"));
+        Assert.Empty(tutorial.blockGrid);
+        Assert.Null(TutorialPlay.Instance);
+        Assert.DoesNotContain(Tessamar.Game.Screens.ScreenNames.TutorialPlay, stack.screenStack);
+    }
+
+    [Fact]
     public void In_the_third_step_the_unturned_shape_fits_nowhere_and_the_hand_points_at_the_rotation_button()
     {
         FirstStart();

@@ -14,8 +14,66 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
 {
     private const int Frames = 600;
 
+    /// <summary>The update's budget, held against its CPU time on the main thread: on a busy machine its
+    /// wall time also counts the waits for a core, which say nothing of what the update costs.</summary>
+    private const double UpdateBudgetMs = 1.0;
+
+    // One run serves the tests of the scripted frames: each costs a minute, most of it the warm-up.
+    private static readonly Lazy<(string Text, bool WroteData)> s_run = new(() => (RunBench(s_display!, Frames, null, out var wrote), wrote));
+    private static XvfbDisplay? s_display;
+
+    private (string Text, bool WroteData) ScriptedRun()
+    {
+        s_display ??= display;
+        return s_run.Value;
+    }
+
     [WindowFact]
     public void Six_hundred_scripted_frames_in_the_window_keep_the_update_under_1_ms_through_five_line_clears()
+    {
+        var (text, wroteData) = ScriptedRun();
+
+        Assert.Contains($"frames: {Frames} measured", text);
+        Assert.True(Number(text, @"five-line clears: (\d+)") >= 1, "no five-line clear in the measured frames:\n" + text);
+        AssertUpdateWithinBudget(text);
+        foreach (var line in new[] { "^update: p50 ", "^draw: p50 ", "^frame: p50 ", "^update bytes allocated: ", "^draw bytes allocated: ", @"^dropped frames \(over 16.7 ms\): \d+" })
+            Assert.Matches(new Regex(line, RegexOptions.Multiline), text);
+        // The scripted scores stay in memory: nothing reaches the player's saved records.
+        Assert.False(wroteData, "the bench run wrote to the data folder");
+    }
+
+    /// <summary>Once warmed up (pools grown, every label and texture made), the frames of play with
+    /// line clears, chained items, undo, a turned shape, the keep slot and the bomb allocate nothing on
+    /// the game thread, neither in the update nor in the draw.</summary>
+    [WindowFact]
+    public void Six_hundred_scripted_frames_in_the_window_allocate_nothing_on_the_game_thread()
+    {
+        var (text, _) = ScriptedRun();
+
+        Assert.True(Number(text, @"five-line clears: (\d+)") >= 1, "no five-line clear in the measured frames:\n" + text);
+        // The report lists each allocating frame, with what the script was doing in it.
+        Assert.True(Regex.IsMatch(text, @"^update bytes allocated: 0\.0 per frame, 0 frames allocating", RegexOptions.Multiline), text);
+        Assert.True(Regex.IsMatch(text, @"^draw bytes allocated: 0\.0 per frame, 0 frames allocating", RegexOptions.Multiline), text);
+    }
+
+    [WindowFact]
+    public void An_update_that_really_costs_2_ms_fails_the_budget()
+    {
+        var text = RunBench(display, 120, spinMs: "2", out _);
+
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertUpdateWithinBudget(text));
+        Assert.True(Number(text, @"^update cpu: p50 ([\d.]+) ms") >= 2.0, "the spin did not show in the update's CPU time:\n" + text);
+    }
+
+    private static void AssertUpdateWithinBudget(string text)
+    {
+        var p99 = Number(text, @"^update cpu: p50 [\d.]+ ms, p99 ([\d.]+) ms");
+        Assert.True(p99 < UpdateBudgetMs, $"update p99 {p99} ms of CPU time is over the {UpdateBudgetMs} ms budget:\n{text}");
+    }
+
+    /// <summary>The report of a bench run of <paramref name="frames"/> measured frames, each update made
+    /// to burn <paramref name="spinMs"/> more of CPU time when given.</summary>
+    private static string RunBench(XvfbDisplay display, int frames, string? spinMs, out bool wroteData)
     {
         var executable = ReleaseExecutable();
         var folder = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", Guid.NewGuid().ToString("N"));
@@ -31,22 +89,16 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
                 // Xvfb draws on the CPU: a rasteriser thread per core would compete with the update,
                 // which a GPU's work does not.
                 ["LP_NUM_THREADS"] = "4",
+                ["TESSAMAR_BENCH_UPDATE_SPIN_MS"] = spinMs,
+                ["TESSAMAR_ALLOC_TRACE"] = "1",
             };
             using var run = ProcessRunner.Start(Dotnet, ["exec", executable, "--data-dir", data, "--open", "classic",
-                "--window", "540x1043", "--bench-frames", Frames.ToString(CultureInfo.InvariantCulture), "--bench-report", report], env);
+                "--window", "540x1043", "--bench-frames", frames.ToString(CultureInfo.InvariantCulture), "--bench-report", report], env);
             var code = run.WaitForExit(TimeSpan.FromSeconds(90));
             Assert.True(code == 0, $"exit code {code}\n{run.Errors}\n{run.Output}");
             Assert.True(File.Exists(report), $"no report at {report}\n{run.Output}");
-            var text = File.ReadAllText(report);
-
-            Assert.Contains($"frames: {Frames} measured", text);
-            Assert.True(Number(text, @"five-line clears: (\d+)") >= 1, "no five-line clear in the measured frames:\n" + text);
-            var p99 = Number(text, @"^update: p50 [\d.]+ ms, p99 ([\d.]+) ms");
-            Assert.True(p99 < 1.0, $"update p99 {p99} ms is over the 1 ms budget:\n{text}");
-            foreach (var line in new[] { "^draw: p50 ", "^frame: p50 ", "^update bytes allocated: ", "^draw bytes allocated: ", @"^dropped frames \(over 16.7 ms\): \d+" })
-                Assert.Matches(new Regex(line, RegexOptions.Multiline), text);
-            // The scripted scores stay in memory: nothing reaches the player's saved records.
-            Assert.False(Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any(), "the bench run wrote to the data folder");
+            wroteData = Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any();
+            return File.ReadAllText(report);
         }
         finally
         {

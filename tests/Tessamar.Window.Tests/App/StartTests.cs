@@ -47,5 +47,18 @@ public sealed class StartTests(XvfbDisplay display, ITestOutputHelper output) : 
         Assert.Contains("GLX extension is missing", File.ReadAllText(reports[0]));
     }
 
+    [WindowTheory]
+    [InlineData("--quit-after", "abc", "above 0, not 'abc'")]
+    [InlineData("--window", "wide", "not a window size")]
+    public void With_a_display_a_bad_option_is_still_refused_on_one_line_with_exit_code_1(string option, string value, string message)
+    {
+        // The window starts opening before the command line is read; the refusal must not change.
+        using var run = GameRun.Start(display.Name, [option, value]);
+        Assert.Equal(1, run.WaitForExit());
+        var lines = (run.Output + run.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, $"expected one line, got:\n{run.Output}{run.Errors}");
+        Assert.Contains(message, lines[0], StringComparison.OrdinalIgnoreCase);
+    }
+
     private sealed class DisplayWithoutGlx() : XvfbDisplay(["-extension", "GLX"]);
 }

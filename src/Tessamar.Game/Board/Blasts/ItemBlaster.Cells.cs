@@ -4,7 +4,8 @@ namespace Tessamar.Game.Board.Blasts;
 
 public sealed partial class ItemBlaster
 {
-    private readonly List<Block> _candidates = [];
+    // Room for every cell of the largest board, so no pick grows it in play.
+    private readonly List<Block> _candidates = new(100);
 
     /// <summary>
     /// Where a new item lands: a random filled cell that carries no item; failing that a random empty

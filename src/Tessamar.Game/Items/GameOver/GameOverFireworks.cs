@@ -38,26 +38,10 @@ public static class GameOverFireworks
 
     private static ParticleSystem Burst(string sprite, Color a, Color b, int count, FloatRange speed, FloatRange size, FloatRange life)
     {
-        var fx = new ParticleSystem
-        {
-            Sprite = GameAssets.Sprite(sprite),
-            PlayOnAwake = false,
-            Loop = false,
-            Duration = 0.1f,
-            MaxParticles = count,
-            StartLifetime = life,
-            StartSpeed = speed,
-            StartSize = size,
-            Spread = 360f,
-            Gravity = new Vector2(0, -260f),
-            Drag = 1.5f,
-            StartColor = a,
-            StartColorAlt = b,
-            EndSizeFactor = 0.35f,
-            EndColorFactor = new Color(1, 1, 1, 0f),
-            SimulationSpace = SimulationSpace.Local,
-        };
-        fx.Bursts.Add(new ParticleBurst(0f, count));
+        var fx = OneShotBurst.Create(GameAssets.Sprite(sprite), count, life, speed, size, a, drag: 1.5f, gravity: new Vector2(0, -260f),
+            duration: 0.1f);
+        fx.StartColorAlt = b;
+        fx.EndSizeFactor = 0.35f;
         return fx;
     }
 }

@@ -42,6 +42,15 @@ public sealed class ItemMoving : Component
         fish?.SceneObject.SetActive(false);
     }
 
+    protected override void Start()
+    {
+        // The hidden figure is woken once, between two frames, so the first flight in play has nothing
+        // to wake or register.
+        if (fish?.SceneObject is not { } figure || IsFlying) return;
+        figure.SetActive(true);
+        figure.SetActive(false);
+    }
+
     /// <summary>Flies a fish of <paramref name="itemtype"/> from <paramref name="startPos"/> (world) to
     /// <paramref name="_block"/>.</summary>
     public void SetItem(FISH_TYPE itemtype, Vector3 startPos, Block _block)

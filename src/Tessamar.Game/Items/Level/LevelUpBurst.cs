@@ -193,26 +193,16 @@ public sealed class LevelUpBurst : Recycler
         });
     }
 
-    private static ParticleSystem Burst(Sprite? sprite, int count, FloatRange speed, FloatRange size, Color color) => new()
+    private static ParticleSystem Burst(Sprite? sprite, int count, FloatRange speed, FloatRange size, Color color)
     {
-        Sprite = sprite,
-        PlayOnAwake = false,
-        Loop = false,
-        Duration = 0.05f,
-        MaxParticles = count,
-        Spread = 360f,
-        StartLifetime = new FloatRange(0.8f, 1.3f),
-        StartSpeed = speed,
-        StartSize = size,
-        StartRotation = new FloatRange(0f, 360f),
-        RotationSpeed = new FloatRange(-180f, 180f),
-        StartColor = color,
-        // Fades out in its own colour: going to black on the way would show dark stars over the water.
-        EndColorFactor = new Color(1f, 1f, 1f, 0f),
-        Gravity = new Vector2(0f, -220f),
-        Drag = 2.2f,
-        Bursts = { ParticleBurst.AtStart(count) },
+        // Fades out in its own colour (the builder's default): going to black on the way would show
+        // dark stars over the water.
+        var burst = OneShotBurst.Create(sprite, count, new FloatRange(0.8f, 1.3f), speed, size, color, drag: 2.2f,
+            gravity: new Vector2(0f, -220f));
+        burst.StartRotation = new FloatRange(0f, 360f);
+        burst.RotationSpeed = new FloatRange(-180f, 180f);
         // Its own stream: a level-up must not change the shapes dealt after it.
-        RandomSource = new Random(count),
-    };
+        burst.RandomSource = new Random(count);
+        return burst;
+    }
 }

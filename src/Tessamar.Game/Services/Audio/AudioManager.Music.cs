@@ -19,6 +19,15 @@ public sealed partial class AudioManager
 
     private bool IsFadingOut => _crescendoDown && _crescendo is { IsDone: false };
 
+    private bool _musicAwaited;
+
+    /// <summary>Sets the track; when the music was asked to start before there was one, it starts now.</summary>
+    public void SetMusic(Engine.Audio.AudioClip? clip)
+    {
+        bgmAudioClip = clip;
+        if (_musicAwaited && clip != null) StartBGMusic();
+    }
+
     /// <summary>Loads the track and starts it after a silent 0.5 s ramp, if music is on and not playing.</summary>
     public void StartBGMusic()
     {
@@ -29,7 +38,14 @@ public sealed partial class AudioManager
             RunCrescendo(MUSIC_START_RAMP, down: false);
             return;
         }
-        if (_bgmPlayer.isPlaying || bgmAudioClip == null) return;
+        if (_bgmPlayer.isPlaying) return;
+        if (bgmAudioClip == null)
+        {
+            // Asked for before the track is made (a busy start): it starts when the track arrives.
+            _musicAwaited = true;
+            return;
+        }
+        _musicAwaited = false;
         _bgmPlayer.clip = bgmAudioClip;
         _bgmPlayer.loop = true;
         RunCrescendo(MUSIC_START_RAMP, down: false);
@@ -38,6 +54,7 @@ public sealed partial class AudioManager
     /// <summary>Fades the music out over 0.6 s and pauses it.</summary>
     public void PauseBGMusic()
     {
+        _musicAwaited = false;
         if (_bgmPlayer == null) return;
         if (_bgmPlayer.isPlaying)
         {

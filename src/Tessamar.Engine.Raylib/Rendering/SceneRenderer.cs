@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LabelCache _labels = new();
     private readonly LayerCache _layers = new();
     private readonly ScreenCache _screen = new();
+    private IBackBuffer? _backBuffer;
 
     // For comparing: TESSAMAR_SCREEN_CACHE=0 draws every frame whole, as before the screen was cached.
     private static readonly bool s_screenCache = Environment.GetEnvironmentVariable("TESSAMAR_SCREEN_CACHE") != "0";
@@ -69,13 +70,17 @@ internal sealed class SceneRenderer : IDisposable
         // Clearing pixels that an opaque backdrop paints over anyway costs a whole screen of fill.
         var clear = !BackdropCoversScreen(toScreen, camera);
         var entries = _order.Entries;
+        // Asked here, once the window's GL context is made and current.
+        var backBuffer = _backBuffer ??= BackBuffer.ForCurrentContext(host.Log);
+        var keepsLastFrame = backBuffer.BeginFrame(camera.ScreenWidth, camera.ScreenHeight) == 1;
         // Mostly the screen stands still: it is shown from its cached picture, drawn anew only where
         // something changed.
-        if (s_screenCache && _screen.Draw(this, entries, host, toScreen, clear ? ClearColor(background) : null) is { } cached)
+        if (s_screenCache && _screen.Draw(this, entries, host, toScreen, clear ? ClearColor(background) : null, keepsLastFrame) is { } cached)
             LastDrawCount = cached;
         else
             LastDrawCount = DrawWhole(entries, host, toScreen, clear, background);
         _painter.End();
+        backBuffer.FrameDrawn(camera.ScreenWidth, camera.ScreenHeight);
         var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
         LastOverdraw = screen > 0 ? (float)(_painter.CoveredPixels / screen) : 0f;
         _overdrawSum += LastOverdraw;

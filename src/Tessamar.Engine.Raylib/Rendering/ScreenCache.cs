@@ -38,6 +38,10 @@ internal sealed class ScreenCache : IDisposable
     private const int SettleFrames = 8;
     /// <summary>Objects covering more of the screen than this never float.</summary>
     private const float FloatShare = 0.25f;
+    /// <summary>How often what floats but sank under a big picture (a window's dimmer) is taken into
+    /// the picture: its slow pulse or bob moves it less than a pixel between two takes, under the
+    /// dimmer, and each take draws everything from the water up over it.</summary>
+    private const double SunkRate = 20;
 
     private readonly CachedTexture _picture = new();
     private readonly Dictionary<SceneObject, Unit> _units = new(ReferenceEqualityComparer.Instance);
@@ -49,6 +53,7 @@ internal sealed class ScreenCache : IDisposable
     private const int SpareUnits = 1024;
     /// <summary>Boxes kept per object (a particle each, joined past this).</summary>
     private const int BoxRoom = 16;
+    private const int MostParticleBoxes = 256;
 
     public ScreenCache()
     {
@@ -58,6 +63,19 @@ internal sealed class ScreenCache : IDisposable
     private readonly List<PixelRect> _rects = [];
     private readonly List<PixelRect> _floating = [];
     private readonly List<PixelRect> _scratch = new(BoxRoom);
+    // Where the screen must be put back from the picture this frame, and where things were drawn
+    // over it in the last frame shown.
+    private readonly List<PixelRect> _restore = new(2 * MostRects);
+    private List<PixelRect> _overLast = new(MostRects);
+    private List<PixelRect> _overNow = new(MostRects);
+    /// <summary>The last frame was shown through the picture, so the screen holds the picture (and what
+    /// was drawn over it, where <see cref="_overLast"/> says).</summary>
+    private bool _screenHolds;
+    /// <summary>Frames still to be shown whole after the size changed: the driver may size its buffers
+    /// anew a frame or two after the window's size is known.</summary>
+    private int _wholeShows;
+    private const int WholeShowsAfterResize = 3;
+    private double _sunkTaken = double.NegativeInfinity;
     // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
     private List<int> _open = [];
     private List<int> _next = [];
@@ -70,8 +88,11 @@ internal sealed class ScreenCache : IDisposable
     private long _frame;
 
     /// <summary>Draws the frame through the cached picture and returns how many objects were drawn
-    /// anew, or returns none when this frame should be drawn whole (most of it changes).</summary>
-    public int? Draw(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, Host host, in Matrix3x2 toScreen, RlColor? clear)
+    /// anew, or returns none when this frame should be drawn whole (most of it changes). When the
+    /// screen still holds the last frame (<paramref name="keepsLastFrame"/>), only what changed is
+    /// put back from the picture, not the whole of it.</summary>
+    public int? Draw(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, Host host, in Matrix3x2 toScreen, RlColor? clear,
+        bool keepsLastFrame = false)
     {
         var camera = host.Camera;
         var width = camera.ScreenWidth;
@@ -83,6 +104,8 @@ internal sealed class ScreenCache : IDisposable
             _rows = (height + TileSize - 1) / TileSize;
             _dirty = new bool[_columns * _rows];
             _valid = false;
+            _screenHolds = false;
+            _wholeShows = WholeShowsAfterResize;
         }
         Array.Clear(_dirty);
         _frame++;
@@ -94,6 +117,7 @@ internal sealed class ScreenCache : IDisposable
         if (_bigFrames >= WholeAfterFrames)
         {
             _valid = false;
+            _screenHolds = false;
             _drawn.Clear();
             return null;
         }
@@ -104,6 +128,7 @@ internal sealed class ScreenCache : IDisposable
         }
 
         var drawn = 0;
+        _rects.Clear();
         if (dirtyTiles > 0)
         {
             BuildRects(width, height);
@@ -111,12 +136,23 @@ internal sealed class ScreenCache : IDisposable
             drawn = Redraw(renderer, entries, toScreen, clear);
             _valid = true;
         }
-        Show(renderer.Painter, width, height);
+        var screen = new PixelRect(0, 0, width, height);
+        _overNow.Clear();
+        foreach (var unit in _drawn)
+            if (!unit.InPicture && Clip(unit.Box, screen) is { IsEmpty: false } box) _overNow.Add(box);
+        Show(renderer.Painter, width, height, keepsLastFrame && _screenHolds && _wholeShows == 0);
+        if (_wholeShows > 0) _wholeShows--;
         foreach (var unit in _drawn)
             if (!unit.InPicture) drawn += renderer.DrawEntry(entries[unit.Index], toScreen);
         _drawn.Clear();
+        (_overLast, _overNow) = (_overNow, _overLast);
+        _screenHolds = true;
         return drawn;
     }
+
+    private static PixelRect Clip(in PixelRect rect, in PixelRect bounds) =>
+        new(Math.Max(rect.Left, bounds.Left), Math.Max(rect.Top, bounds.Top),
+            Math.Min(rect.Right, bounds.Right), Math.Min(rect.Bottom, bounds.Bottom));
 
     /// <summary>Sums up every drawn object and marks the tiles of those that changed, appeared or went.</summary>
     private void Track(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, double now, in Matrix3x2 toScreen, long screenArea)
@@ -125,6 +161,8 @@ internal sealed class ScreenCache : IDisposable
         var layerEnd = 0;
         var layerDue = true;
         var layerTook = false;
+        var sunkDue = now - _sunkTaken >= 1.0 / SunkRate;
+        var sunkTook = false;
         SceneObject? previous = null;
         for (var i = 0; i < entries.Length; i++)
         {
@@ -156,32 +194,39 @@ internal sealed class ScreenCache : IDisposable
             unit.Seen = _frame;
             unit.Index = i;
             unit.Pending = false;
-            var changed = unit.IsNew || unit.Look != look;
-            if (changed && !unit.IsNew && layer != null && !layerDue)
+            var differs = unit.IsNew || unit.Look != look;
+            var changed = differs;
+            if (changed && !unit.IsNew && ((layer != null && !layerDue) || (unit.Sunk && !sunkDue)))
             {
                 // Shown as it is now wherever it is drawn anew, but taken whole only when due.
                 unit.Pending = true;
+                unit.PendingLook = look;
                 changed = false;
             }
             else if (changed)
             {
                 if (unit.InPicture) MarkDirty(unit.Boxes);
+                // A box for every particle: joined, bubbles spread over the screen mark most of it.
+                if (ParticleRoom(obj) is var room && unit.Boxes.Capacity < room) unit.Boxes.Capacity = room;
                 renderer.Measure(entry, toScreen, unit.Boxes);
                 unit.Box = Union(unit.Boxes);
                 unit.Look = look;
                 unit.IsNew = false;
                 if (layer != null) layerTook = true;
+                if (unit.Sunk) sunkTook = true;
             }
             else
             {
                 renderer.KeepLabels(obj);
             }
-            unit.HotFrames = changed ? unit.HotFrames + 1 : 0;
-            unit.ColdFrames = changed ? 0 : unit.ColdFrames + 1;
+            // Held back or not, what sank keeps moving: it still floats once nothing big covers it.
+            var moving = unit.Sunk ? differs : changed;
+            unit.HotFrames = moving ? unit.HotFrames + 1 : 0;
+            unit.ColdFrames = moving ? 0 : unit.ColdFrames + 1;
             // What keeps moving on its own (a pulsing button, a bobbing title) is drawn over the
             // picture each frame rather than drawn into it each frame; a layer that refreshes at its own
             // pace, particles and whatever covers much of the screen stay in it.
-            var canFloat = layer == null && !unit.Pending && unit.Box.Area < screenArea * FloatShare
+            var canFloat = layer == null && (!unit.Pending || unit.Sunk) && unit.Box.Area < screenArea * FloatShare
                 && !HasParticles(obj);
             unit.Floating = canFloat && (unit.Floating ? unit.ColdFrames < SettleFrames : unit.HotFrames >= SettleFrames);
             if (changed && !unit.Floating) MarkDirty(unit.Boxes);
@@ -190,6 +235,7 @@ internal sealed class ScreenCache : IDisposable
         }
         if (layer != null && layerTook) _layerTaken[layer] = now;
         if (_layerTaken.Count > 64) _layerTaken.Clear();
+        if (sunkTook) _sunkTaken = now;
 
         // Drawn over the picture: what floats, and whatever above it covers part of it (it must come
         // after it). A big picture over what floats (a dimmer under a window) would be drawn each
@@ -214,12 +260,23 @@ internal sealed class ScreenCache : IDisposable
             {
                 unit.InPicture = !unit.Over;
                 MarkDirty(unit.Boxes);
+                if (unit.Pending && unit.Over)
+                {
+                    // Held back under the picture that has just gone: drawn over it from now on, as
+                    // it is now, and put back where it is now when it moves on.
+                    renderer.Measure(entries[unit.Index], toScreen, unit.Boxes);
+                    unit.Box = Union(unit.Boxes);
+                    unit.Look = unit.PendingLook;
+                    unit.Pending = false;
+                    MarkDirty(unit.Boxes);
+                }
             }
-            else if (unit.InPicture && unit.Floating && unit.HotFrames > 0)
+            else if (unit.InPicture && unit.Floating && unit.HotFrames > 0 && !unit.Pending)
             {
                 // Floats, but sank under a big picture: drawn anew where it moved to.
                 MarkDirty(unit.Boxes);
             }
+            unit.Sunk = unit.InPicture && unit.Floating;
         }
 
         // Objects come and go all through play: a summary is kept while its object lives, so its
@@ -290,14 +347,60 @@ internal sealed class ScreenCache : IDisposable
         return drawn;
     }
 
-    /// <summary>The picture onto the screen as one quad: opaque and one texel to a pixel, so copied.</summary>
-    private void Show(QuadPainter painter, int width, int height)
+    /// <summary>The picture onto the screen, opaque and one texel to a pixel, so copied: all of it, or,
+    /// when the screen still holds the last frame, only where the picture was drawn anew and where
+    /// anything was or will be drawn over it.</summary>
+    private void Show(QuadPainter painter, int width, int height, bool onlyChanges)
     {
         _quad.Clear();
-        // Given with y up from the screen's top edge, flipped onto the screen by the matrix.
-        ImageMesh.AddQuad(_quad, new LocalRect(new Vector2(0, -height), new Vector2(width, height)),
-            CachedTexture.UvTopLeft, CachedTexture.UvBottomRight);
+        if (onlyChanges)
+        {
+            _restore.Clear();
+            _restore.AddRange(_rects);
+            _restore.AddRange(_overLast);
+            _restore.AddRange(_overNow);
+            Merge(_restore);
+            foreach (var rect in _restore) AddCopy(rect, width, height);
+            if (_quad.Count == 0) return;
+        }
+        else
+        {
+            AddCopy(new PixelRect(0, 0, width, height), width, height);
+        }
         painter.DrawOpaqueCopy(_picture.TextureId, CollectionsMarshal.AsSpan(_quad), new Matrix3x2(1, 0, 0, -1, 0, 0));
+    }
+
+    /// <summary>One rectangle of the picture to the same place on the screen. Given with y up from the
+    /// screen's top edge, flipped onto the screen by the matrix; the picture's rows run bottom to top.</summary>
+    private void AddCopy(in PixelRect rect, int width, int height)
+    {
+        ImageMesh.AddQuad(_quad,
+            new LocalRect(new Vector2(rect.Left, -rect.Bottom), new Vector2(rect.Right - rect.Left, rect.Bottom - rect.Top)),
+            new Vector2((float)rect.Left / width, 1f - (float)rect.Top / height),
+            new Vector2((float)rect.Right / width, 1f - (float)rect.Bottom / height));
+    }
+
+    /// <summary>Joins overlapping rectangles wherever one around both costs no more than the two:
+    /// what floats is mostly where it was a frame ago, and a button's label lies on the button.</summary>
+    private static void Merge(List<PixelRect> rects)
+    {
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var i = 0; i < rects.Count && !joined; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var a = rects[i];
+                var b = rects[j];
+                if (!a.Intersects(b)) continue;
+                var both = a.Union(b);
+                if (both.Area > a.Area + b.Area) continue;
+                rects[i] = both;
+                rects.RemoveAt(j);
+                joined = true;
+                break;
+            }
+        }
     }
 
     private void MarkDirty(List<PixelRect> boxes)
@@ -377,6 +480,16 @@ internal sealed class ScreenCache : IDisposable
         foreach (var box in boxes)
             if (unit.Overlaps(box)) return true;
         return false;
+    }
+
+    /// <summary>Most particles the object's systems hold at once, within reason.</summary>
+    private static int ParticleRoom(SceneObject obj)
+    {
+        var room = 0;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem { Enabled: true } system) room += system.MaxParticles;
+        return Math.Min(room, MostParticleBoxes);
     }
 
     private static bool HasParticles(SceneObject obj)
@@ -459,6 +572,10 @@ internal sealed class ScreenCache : IDisposable
         public int Look;
         public bool IsNew = true;
         public bool Pending;
+        /// <summary>The summary not yet taken while <see cref="Pending"/>.</summary>
+        public int PendingLook;
+        /// <summary>Floats, but lies under a big picture, so it is drawn into the picture.</summary>
+        public bool Sunk;
         public bool Floating;
         /// <summary>Drawn over the picture this frame.</summary>
         public bool Over;
@@ -480,7 +597,7 @@ internal sealed class ScreenCache : IDisposable
             Gone = false;
             Look = 0;
             IsNew = true;
-            Pending = Floating = Over = false;
+            Pending = Floating = Over = Sunk = false;
             InPicture = true;
             HotFrames = ColdFrames = 0;
             Box = default;

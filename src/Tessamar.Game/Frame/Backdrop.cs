@@ -34,9 +34,10 @@ public static class Backdrop
 
         foreach (var c in layers.Background.Children)
             if (c.GetComponent<Image>() is { } image) image.RaycastTarget = false;
-        // The water never changes and the rays sway slowly: drawn into one texture ten times a second,
-        // the backdrop costs one screen of fill a frame rather than two.
-        layers.Background.AddComponent(new CachedLayer { RefreshRate = 10f });
+        // The water never changes and the rays sway slowly (a fifth of a second moves them less than a
+        // pixel where they are bright): taken five times a second, the backdrop costs one screen of
+        // fill a frame rather than two, and an idle screen redraws the rays' half of it rarely.
+        layers.Background.AddComponent(new CachedLayer { RefreshRate = 5f });
     }
 
     /// <summary>The sprites the intro's first frame shows.</summary>

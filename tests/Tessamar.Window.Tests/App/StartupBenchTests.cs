@@ -60,10 +60,10 @@ public sealed class StartupBenchTests(XvfbDisplay display) : IClassFixture<XvfbD
         Assert.InRange(home, 0.5, 8);
         Assert.True(Figure("peak memory") > 50, text);
         Assert.True(Figure("idle frames") > 20, text);
-        // Shown from the screen's cached picture, the idle home comes to about 1.8 screens (the water,
-        // what pulses and bobs over it, the bubbles and the light rays' sway drawn anew); drawn whole
-        // each frame it was 2.2, and a clear under the water or the title's outline passes would add more.
-        Assert.InRange(Figure("overdraw"), 1.0, 2.0);
+        // Only what changed is drawn again (what pulses and bobs, the bubbles, the light rays' sway ten
+        // times a second, and the picture under them): the idle home comes to about 1.3 screens. With
+        // the whole cached picture copied each frame it was 1.9, drawn whole 2.2.
+        Assert.InRange(Figure("overdraw"), 0.5, 1.6);
         Assert.True(Figure("idle cpu") > 0, text);
     }
 }

@@ -15,27 +15,53 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
     {
         // The drawing check holds upright and sliced pictures, fills, an outlined title (its own
         // texture) and Korean text: a picture flipped, shifted, blended twice or cut short shows here.
-        var cached = Capture("screen-cache-on", cache: true);
-        var whole = Capture("screen-cache-off", cache: false);
-        Assert.Equal((whole.Width, whole.Height), (cached.Width, cached.Height));
-        var differing = 0;
-        // The drifting particles along the bottom corners are left out: they move with the clock.
-        for (var y = 0; y < whole.Height * 5 / 6; y++)
-        for (var x = whole.Width / 12; x < whole.Width * 11 / 12; x++)
-        {
-            var a = cached.Image[x, y];
-            var b = whole.Image[x, y];
-            if (Math.Abs(a.R - b.R) > 2 || Math.Abs(a.G - b.G) > 2 || Math.Abs(a.B - b.B) > 2) differing++;
-        }
-        Assert.True(differing == 0, $"{differing} pixels differ between {cached.Path} and {whole.Path}");
+        var cached = Capture("screen-cache-on", Cache(true));
+        var whole = Capture("screen-cache-off", Cache(false));
+        AssertSamePixels(cached, whole);
     }
 
-    [WindowFact]
-    public void A_classic_game_at_rest_costs_little_more_than_one_screen_of_fill()
+    [WindowFact(needsXdotool: true)]
+    public void Drawing_only_what_changed_leaves_no_trail_of_what_moved_away()
     {
-        // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture,
-        // with the bubbles, the pulsing and the light rays' slow sway drawn anew, about 1.5.
-        using var run = GameRun.Start(display.Name, ["--open", "classic", "--window", "540x1043", "--quit-after", "9"],
+        // The pointer marker follows a held button across the panel and the blocks (long enough to be
+        // drawn over the picture each frame), then goes when the button is let go. Where it was, the
+        // screen must be put back: a trail of old markers shows against a screen drawn whole. It moves
+        // along the screen's middle row, where the game looks to tell whether the back buffer is kept.
+        string? log = null;
+        var partial = Capture("partial-redraw", Cache(true), quitAfter: "4.5", input: run =>
+        {
+            var id = run.WaitForWindow();
+            Thread.Sleep(1000);
+            run.Xdotool("mousemove", "--window", id, "60", "521");
+            run.Xdotool("mousedown", "1");
+            try
+            {
+                // One xdotool run, a step every 10 ms: the marker moves every frame.
+                var steps = new List<string>();
+                for (var step = 0; step <= 80; step++)
+                    steps.AddRange(["mousemove", "--window", id, Num(60 + step * 5), "521", "sleep", "0.01"]);
+                run.Xdotool([.. steps]);
+            }
+            finally
+            {
+                run.Xdotool("mouseup", "1");
+            }
+        }, errors: e => log = e);
+        Assert.Contains("the back buffer keeps the last frame", log);
+        var whole = Capture("partial-redraw-off", new Dictionary<string, string?> { ["TESSAMAR_PARTIAL_REDRAW"] = "0" });
+        AssertSamePixels(partial, whole);
+    }
+
+    [WindowTheory]
+    // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture
+    // shown whole each frame, about 1.5; putting back only what changed, about 0.5.
+    [InlineData("classic", 1.2)]
+    // Drawn whole about 4.6; with what pulses under the window's dimmer taken into the picture every
+    // frame, 2.75; taken twenty times a second, about 1.5.
+    [InlineData("home:Settings", 2.0)]
+    public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most)
+    {
+        using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", "9"],
             environment: new Dictionary<string, string?> { ["TESSAMAR_OVERDRAW_TRACE"] = "1" });
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");
@@ -44,18 +70,40 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
             .Select(l => double.Parse(l[(l.IndexOf('(', StringComparison.Ordinal) + 1)..].Split(' ')[0], CultureInfo.InvariantCulture))
             .ToList();
         Assert.True(means.Count > 0, run.Errors);
-        // The first stretch holds the game screen's opening; the last is the game at rest.
-        Assert.InRange(means[^1], 1.0, 1.8);
+        // The first stretch holds the screen's opening; the last is the screen at rest.
+        Assert.InRange(means[^1], 0.2, most);
     }
 
-    private Screenshot Capture(string name, bool cache)
+    private static Dictionary<string, string?> Cache(bool on) => new() { ["TESSAMAR_SCREEN_CACHE"] = on ? "1" : "0" };
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static void AssertSamePixels(Screenshot a, Screenshot b)
+    {
+        Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+        var differing = 0;
+        // The drifting particles along the bottom corners are left out: they move with the clock.
+        for (var y = 0; y < b.Height * 5 / 6; y++)
+        for (var x = b.Width / 12; x < b.Width * 11 / 12; x++)
+        {
+            var p = a.Image[x, y];
+            var q = b.Image[x, y];
+            if (Math.Abs(p.R - q.R) > 2 || Math.Abs(p.G - q.G) > 2 || Math.Abs(p.B - q.B) > 2) differing++;
+        }
+        Assert.True(differing == 0, $"{differing} pixels differ between {a.Path} and {b.Path}");
+    }
+
+    private Screenshot Capture(string name, Dictionary<string, string?> environment, string quitAfter = "1.5",
+        Action<GameRun>? input = null, Action<string>? errors = null)
     {
         var path = GameRun.ScreenshotPath(name);
         if (File.Exists(path)) File.Delete(path);
-        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", "540x1043", "--screenshot", path, "--quit-after", "1.5"],
-            environment: new Dictionary<string, string?> { ["TESSAMAR_SCREEN_CACHE"] = cache ? "1" : "0" });
+        using var run = GameRun.Start(display.Name, ["--open", "test-pattern", "--window", "540x1043", "--screenshot", path, "--quit-after", quitAfter],
+            environment: environment);
+        input?.Invoke(run);
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");
+        errors?.Invoke(run.Errors);
         return new Screenshot(path);
     }
 }

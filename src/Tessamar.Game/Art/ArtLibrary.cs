@@ -123,13 +123,25 @@ public sealed class ArtLibrary
     /// <summary>
     /// Paints every sprite not painted yet, in parallel, the backdrop first since the first
     /// frame needs it and it takes longest, on at most <paramref name="maxThreads"/> threads (-1: as many
-    /// as there are cores). A sprite asked for meanwhile waits for its painter.
+    /// as there are cores). A sprite asked for meanwhile waits for its painter. With
+    /// <paramref name="sweepEvery"/> set, the young garbage is collected each time the process has
+    /// allocated that many more bytes.
     /// </summary>
-    public void BuildAll(int maxThreads = -1)
+    public void BuildAll(int maxThreads = -1, long sweepEvery = 0)
     {
         var order = _names.Where(n => n == ArtNames.Background).Concat(_names.Where(n => n != ArtNames.Background));
+        var swept = GC.GetTotalAllocatedBytes();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            new ParallelOptions { MaxDegreeOfParallelism = maxThreads }, n => _ = _sprites[n].Value);
+            new ParallelOptions { MaxDegreeOfParallelism = maxThreads }, n =>
+            {
+                _ = _sprites[n].Value;
+                if (sweepEvery <= 0) return;
+                var now = GC.GetTotalAllocatedBytes();
+                var last = Interlocked.Read(ref swept);
+                // One painter sweeps; the others go on painting.
+                if (now - last > sweepEvery && Interlocked.CompareExchange(ref swept, now, last) == last)
+                    GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+            });
     }
 
     private static Sprite Paint(string name, Func<float, ArtPiece> recipe, float scale)

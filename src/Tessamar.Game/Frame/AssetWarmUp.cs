@@ -41,10 +41,15 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
         var painters = Math.Max(1, Math.Min(4, Environment.ProcessorCount - 2));
         // Once painted, every sprite goes to the window to be made ready for drawing, so none is
         // uploaded in the middle of play the first time it shows.
+        // Painting makes a few hundred megabytes of short-lived masks and canvases; left to itself the
+        // collector lets tens of megabytes of them pile up while the pictures are also being uploaded,
+        // which sets the start's peak. A young collection every few megabytes is cheap, little of
+        // it being still alive. Only hosts that draw have the uploads that pile on.
+        var sweepEvery = host.PreloadsSprites ? PaintSweepBytes : 0;
         Tessamar.Engine.Diagnostics.StartTrace.Mark("art and sound workers start");
         _art = Task.Run(() =>
         {
-            art.BuildAll(painters);
+            art.BuildAll(painters, sweepEvery);
             Tessamar.Engine.Diagnostics.StartTrace.Mark("art painted");
         });
         _sound = Task.Run(() => sounds.WarmUp(SoundMakers));
@@ -70,6 +75,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
     private bool _fishFramesReady;
 
     private const int UploadBatchBytes = 6 << 20;
+    private const long PaintSweepBytes = 8 << 20;
 
     private static IEnumerable<List<Engine.Graphics.Sprite>> Batches(IEnumerable<Engine.Graphics.Sprite> sprites, int bytes)
     {

@@ -93,29 +93,8 @@ internal sealed class LayerCache : IDisposable
         {
             hash.Add(e.World);
             hash.Add(e.GroupAlpha);
-            var components = e.Object.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                switch (components[i])
-                {
-                    case Image image:
-                        hash.Add(image.Enabled);
-                        hash.Add(image.Sprite?.Id ?? 0);
-                        hash.Add(image.Color);
-                        hash.Add(image.FillAmount);
-                        hash.Add(e.Object.LocalRect);
-                        break;
-                    case TextLabel text:
-                        hash.Add(text.Enabled);
-                        hash.Add(text.ContentVersion);
-                        hash.Add(text.Color);
-                        break;
-                    case ParticleSystem system:
-                        // Particles move every frame they live.
-                        hash.Add(system.ParticleCount > 0 ? e.Object.Scene?.Host.Clock.FrameCount ?? 0 : 0);
-                        break;
-                }
-            }
+            hash.Add(e.Object.LocalRect);
+            DrawLook.Add(ref hash, e.Object);
         }
         return hash.ToHashCode();
     }

@@ -512,52 +512,7 @@ internal sealed class ScreenCache : IDisposable
     private static int? Summarise(in DrawEntry e, SceneObject? previous)
     {
         var hash = new HashCode();
-        var draws = false;
-        var components = e.Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.Enabled || component.IsDestroyed) continue;
-            switch (component)
-            {
-                case Image image:
-                    draws = true;
-                    hash.Add(image.Sprite?.Id ?? 0);
-                    hash.Add(image.Sprite?.Version ?? 0);
-                    hash.Add(image.Color);
-                    hash.Add(image.Type);
-                    hash.Add(image.FillMethod);
-                    hash.Add(image.FillOrigin);
-                    hash.Add(image.FillAmount);
-                    hash.Add(image.PreserveAspect);
-                    hash.Add(image.PixelsPerUnitMultiplier);
-                    hash.Add(image.GreyFactor);
-                    hash.Add(image.GlowFactor);
-                    break;
-                case TextLabel text:
-                    draws = true;
-                    hash.Add(text.ContentVersion);
-                    hash.Add(text.Color);
-                    hash.Add(text.FontSize);
-                    hash.Add(text.Font);
-                    hash.Add(text.Alignment);
-                    hash.Add(text.Wrap);
-                    hash.Add(text.BestFit);
-                    hash.Add(text.LineSpacing);
-                    hash.Add(text.OutlineColor);
-                    hash.Add(text.OutlineWidth);
-                    hash.Add(text.ShadowColor);
-                    hash.Add(text.GreyFactor);
-                    hash.Add(text.GlowFactor);
-                    break;
-                case ParticleSystem system:
-                    draws = true;
-                    // Particles move every frame they live.
-                    hash.Add(system.ParticleCount > 0 ? e.Object.Scene?.Host.Clock.FrameCount ?? 0 : 0);
-                    break;
-            }
-        }
-        if (!draws) return null;
+        if (!DrawLook.Add(ref hash, e.Object)) return null;
         hash.Add(e.World);
         hash.Add(e.GroupAlpha);
         hash.Add(e.Object.LocalRect);

@@ -28,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawOrder _order = new();
     private readonly ParticlePainter _particles;
     private readonly List<MeshVertex> _mesh = [];
-    private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = [];
+    private readonly LabelLayouts _layouts = new();
     private readonly LabelCache _labels = new();
     private readonly LayerCache _layers = new();
     private readonly ScreenCache _screen = new();
@@ -88,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         _traced.Clear();
         _textures.Sweep();
         _labels.Sweep();
+        _layouts.PrepareHidden(host.Scene.Root, _fonts, _labels);
     }
 
     internal static RlColor ClearColor(Color background) =>
@@ -279,12 +280,8 @@ internal sealed class SceneRenderer : IDisposable
         var alpha = text.Color.A * groupAlpha;
         if (alpha <= 0f) return;
         var face = _fonts.Get(text.Font, chars);
-        var (min, size) = text.SceneObject.LocalRect;
-        var align = (int)text.Alignment;
-        var settings = new TextLayoutSettings(text.FontSize, new LocalRect(min, size),
-            align % 3, align / 3, text.Wrap, text.BestFit, text.LineSpacing);
-        var layout = _layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(chars, text.ContentVersion, settings, face, face.Builds);
+        var layout = _layouts.Get(text);
+        layout.Update(chars, text.ContentVersion, LabelLayouts.Settings(text), face, face.Builds);
 
         var effect = new DrawEffect(text.GreyFactor, text.GlowFactor);
         // A shadow falls down and right by a small part of the size the text ended up at.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
@@ -105,10 +104,13 @@ public sealed class LevelUpBurst : Recycler
         _shownLanguage = language;
         headline.SetLocalizedTextForTag(LocalizationTags.LevelUp);
         if (levelText == null) return;
-        var word = texts?.GetLocalizedTextForTag(LocalizationTags.Level) ?? "Lv.";
-        levelText.Value = word + " " + level.ToString(CultureInfo.InvariantCulture);
+        levelText.Value = LevelName(level);
         if (texts != null) levelText.Font = texts.currentFont;
     }
+
+    /// <summary>"Level 7" in the current language.</summary>
+    public static string LevelName(int level) =>
+        LevelNames.For(LocalizationManager.Instance?.GetLocalizedTextForTag(LocalizationTags.Level) ?? "Lv.", " ", level);
 
     protected override void Update()
     {

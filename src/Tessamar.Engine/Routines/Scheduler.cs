@@ -17,9 +17,9 @@ public sealed class Scheduler(GameClock clock)
     private readonly Stack<Stack<IEnumerator>> _freeNestStacks = new();
     private readonly Stack<Routine> _freeRoutines = new();
 
-    /// <summary>Makes <paramref name="routines"/> free routines and delayed calls ahead of need (while
-    /// the game loads) and room for as many running at once, so a moment of play busier than any
-    /// before it takes them from the free ones.</summary>
+    /// <summary>Makes <paramref name="routines"/> free routines and delayed calls (and nesting stacks
+    /// for a quarter of them) ahead of need, while the game loads, and room for as many running at once,
+    /// so a moment of play busier than any before it takes them from the free ones.</summary>
     public void Reserve(int routines)
     {
         _routines.EnsureCapacity(routines);
@@ -34,6 +34,7 @@ public sealed class Scheduler(GameClock clock)
             _freeRoutines.Push(spare);
         }
         while (_freeCalls.Count < routines) _freeCalls.Push(new DelayedCall());
+        while (_freeNestStacks.Count < routines / 4) _freeNestStacks.Push(new Stack<IEnumerator>(4));
     }
 
     public int RunningRoutines => _routines.Count;

@@ -126,8 +126,8 @@ public sealed class TweenManager
 
     /// <summary>Makes free recyclable tweens ahead of need, while the game loads, so that the busiest
     /// moment of play (a level-up's reward flying in over a board of shaking cells) takes them from the
-    /// free ones instead of making new ones: <paramref name="each"/> of the vector kinds, half as many
-    /// of the others.</summary>
+    /// free ones instead of making new ones: <paramref name="each"/> of the 3D vectors and of the shakes
+    /// and punches, half as many of the others.</summary>
     public void Reserve(int each)
     {
         var half = Math.Max(1, each / 2);
@@ -137,6 +137,8 @@ public sealed class TweenManager
         while (_colors.Count < half) _colors.Push(Spare(new ColorTween(this, default, default, 0f)));
         while (_ints.Count < half) _ints.Push(Spare(new IntTween(this, default, 0, 0f)));
         while (_sequences.Count < half) _sequences.Push(Spare(new Sequence(this)));
+        while (_paths.Count < each) _paths.Push(Spare(new PathTween(this, default, [], 0f, false)));
+        while (_jumps.Count < half) _jumps.Push(Spare(new JumpTween(this, default, default, 0f, 1, 0f, false)));
     }
 
     // A tween is made live and listed: taken off the list again and dead, it is as a reclaimed one.

@@ -19,7 +19,10 @@ public abstract partial class BoardPlay
 
     // Finished turn ends and sweeps, used again by the next ones.
     private readonly Stack<TurnEnd> _turnEnds = new();
-    private readonly Stack<LineSweep> _sweeps = new();
+    private readonly Stack<LineSweep> _sweeps = new(PREWARMED_SWEEPS);
+
+    /// <summary>Line sweeps made with the board: every row and column of the biggest board sweeping at once.</summary>
+    public const int PREWARMED_SWEEPS = 40;
 
     /// <summary>
     /// Clears the listed rows and columns (each named by a representative cell) from their

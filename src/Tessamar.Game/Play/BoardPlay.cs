@@ -60,6 +60,7 @@ public abstract partial class BoardPlay : Component
     protected override void Awake()
     {
         Current = this;
+        LineSweep.Prewarm(_sweeps, PREWARMED_SWEEPS);
         if (CountsInStatistics) StatisticsManager.Instance?.OnBoardGameStarted();
     }
 

@@ -43,7 +43,9 @@ public sealed class LevelUpBurst : Recycler
 
     private int _shownLevel = -1;
     private string _shownLanguage = "";
-    private Action? _recycle;
+    private readonly Action _recycle;
+
+    public LevelUpBurst() => _recycle = Recycle;
 
     /// <summary>The pool of one burst, added to the game's pool list.</summary>
     public static void Register(ObjectPoolList list, Func<string, Sprite?> sprites)
@@ -87,7 +89,6 @@ public sealed class LevelUpBurst : Recycler
         RefreshTexts();
         foreach (var p in particles) p.Restart();
         Apply();
-        _recycle ??= Recycle;
         CancelInvoke(_recycle);
         Invoke(_recycle, EffectManager.LEVEL_UP_HOLD);
     }

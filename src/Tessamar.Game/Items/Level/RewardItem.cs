@@ -24,7 +24,6 @@ public sealed class RewardItem : Component
     public const float POP_TIME = 0.3f;
     public const float SECOND_POP_TIME = 0.05f;
 
-    private static readonly WaitForSeconds s_waitPop = new(0.31f);
 
     public Image?[] itemIcon = [];
     // Room for every tween of the biggest reward (two pops, a move and a scale per icon, a count-up
@@ -66,6 +65,10 @@ public sealed class RewardItem : Component
     /// <summary>The flight's steps: one object, rewound for every reward, so a flight makes nothing.</summary>
     private sealed class Flight(RewardItem owner) : IEnumerator
     {
+        // Made with the flight, while the game loads: a static one would be made the first time a
+        // reward flies.
+        private readonly WaitForSeconds _waitPop = new(0.31f);
+
         private int _step;
         private int _i;
         private int _count;
@@ -94,7 +97,7 @@ public sealed class RewardItem : Component
                     for (var i = 0; i < _count; i++)
                         if (icons[i] is { } icon) owner.Keep(icon.SceneObject.DoPunchScale(new Vector3(0.3f), POP_TIME, 6, 0.5f));
                     _step = 2;
-                    Current = s_waitPop;
+                    Current = _waitPop;
                     return true;
                 case 2:
                     for (var i = 0; i < _count; i++)

@@ -44,9 +44,12 @@ internal sealed class ScreenCache : IDisposable
     private const double SunkRate = 20;
 
     private readonly CachedTexture _picture = new();
-    private readonly Dictionary<SceneObject, Unit> _units = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<CachedLayer, double> _layerTaken = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> _gone = [];
+    private readonly Dictionary<SceneObject, Unit> _units = new(SpareUnits, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<CachedLayer, double> _layerTaken = new(LayersKept + 1, ReferenceEqualityComparer.Instance);
+    private const int LayersKept = 64;
+    // The per-frame lists are sized up front, so a busier frame than any before (a level-up's burst
+    // over a line clear) does not grow them in play.
+    private readonly List<SceneObject> _gone = new(SpareUnits / 4);
     private readonly Stack<Unit> _spare = new();
     /// <summary>Summaries made ahead: a pooled object's first showing, deep into play, then takes one
     /// rather than allocating during a frame.</summary>
@@ -58,10 +61,22 @@ internal sealed class ScreenCache : IDisposable
     public ScreenCache()
     {
         for (var i = 0; i < SpareUnits; i++) _spare.Push(new Unit());
+        for (var i = 0; i < SpareRoomyUnits; i++)
+        {
+            var unit = new Unit();
+            unit.Boxes.Capacity = RoomyBoxes;
+            _spareRoomy.Push(unit);
+        }
     }
-    private readonly List<Unit> _drawn = [];
-    private readonly List<PixelRect> _rects = [];
-    private readonly List<PixelRect> _floating = [];
+
+    // Summaries with room for a particle system's boxes, for one first shown deep into play (a
+    // level-up's stars), so its first showing does not grow its list.
+    private readonly Stack<Unit> _spareRoomy = new(SpareRoomyUnits);
+    private const int SpareRoomyUnits = 128;
+    private const int RoomyBoxes = 64;
+    private readonly List<Unit> _drawn = new(SpareUnits);
+    private readonly List<PixelRect> _rects = new(4 * MostRects);
+    private readonly List<PixelRect> _floating = new(SpareUnits / 4);
     private readonly List<PixelRect> _scratch = new(BoxRoom);
     // Where the screen must be put back from the picture this frame, and where things were drawn
     // over it in the last frame shown.
@@ -77,9 +92,9 @@ internal sealed class ScreenCache : IDisposable
     private const int WholeShowsAfterResize = 3;
     private double _sunkTaken = double.NegativeInfinity;
     // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
-    private List<int> _open = [];
-    private List<int> _next = [];
-    private readonly List<MeshVertex> _quad = [];
+    private List<int> _open = new(4 * MostRects);
+    private List<int> _next = new(4 * MostRects);
+    private readonly List<MeshVertex> _quad = new(4);
     private bool[] _dirty = [];
     private int _columns;
     private int _rows;
@@ -183,7 +198,8 @@ internal sealed class ScreenCache : IDisposable
             var obj = entry.Object;
             if (!_units.TryGetValue(obj, out var unit))
             {
-                if (_spare.TryPop(out var spare)) spare.Reset();
+                var spares = ParticleRoom(obj) > BoxRoom && _spareRoomy.Count > 0 ? _spareRoomy : _spare;
+                if (spares.TryPop(out var spare)) spare.Reset();
                 unit = spare ?? new Unit();
                 _units[obj] = unit;
             }
@@ -234,7 +250,7 @@ internal sealed class ScreenCache : IDisposable
             previous = obj;
         }
         if (layer != null && layerTook) _layerTaken[layer] = now;
-        if (_layerTaken.Count > 64) _layerTaken.Clear();
+        if (_layerTaken.Count > LayersKept) _layerTaken.Clear();
         if (sunkTook) _sunkTaken = now;
 
         // Drawn over the picture: what floats, and whatever above it covers part of it (it must come
@@ -292,7 +308,7 @@ internal sealed class ScreenCache : IDisposable
             if (obj.IsDestroyed) _gone.Add(obj);
         }
         foreach (var obj in _gone)
-            if (_units.Remove(obj, out var unit)) _spare.Push(unit);
+            if (_units.Remove(obj, out var unit)) (unit.Boxes.Capacity > BoxRoom ? _spareRoomy : _spare).Push(unit);
         _gone.Clear();
     }
 

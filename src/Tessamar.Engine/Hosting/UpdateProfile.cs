@@ -85,6 +85,15 @@ public sealed class UpdateProfile
         _reportedBytes += bytes + GC.GetAllocatedBytesForCurrentThread() - own;
     }
 
+    /// <summary>A delayed call: counted for its owner's type, or its method's when it has no owner (found
+    /// here, inside the bookkeeping, since asking a delegate for its method allocates).</summary>
+    internal void AddCall(Core.Component? owner, Delegate action, long ticks, long bytes)
+    {
+        var own = GC.GetAllocatedBytesForCurrentThread();
+        AddOwnerCore(owner?.GetType() ?? action.Method.DeclaringType ?? typeof(Routines.Scheduler), ticks, bytes, action);
+        _reportedBytes += bytes + GC.GetAllocatedBytesForCurrentThread() - own;
+    }
+
     /// <summary>Bytes of the callbacks (and of this bookkeeping) since last asked, so a step's own
     /// bytes can be told from its callbacks'.</summary>
     internal long TakeCallbackBytes()

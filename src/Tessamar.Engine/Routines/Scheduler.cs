@@ -121,13 +121,13 @@ public sealed class Scheduler(GameClock clock)
                 c.Action!();
                 continue;
             }
-            var owner = c.Owner?.GetType() ?? c.Action!.Method.DeclaringType ?? typeof(Scheduler);
+            var owner = c.Owner;
             var action = c.Action!;
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             action();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            profile.AddOwner(owner, System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes, action);
+            profile.AddCall(owner, action, System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes);
         }
         // Only once all have run, so no call is handed out again while it is still in the list.
         foreach (var c in _dueCalls) Release(c);

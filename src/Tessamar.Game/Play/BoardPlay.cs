@@ -61,6 +61,7 @@ public abstract partial class BoardPlay : Component
     {
         Current = this;
         LineSweep.Prewarm(_sweeps, PREWARMED_SWEEPS);
+        TurnEnd.Prewarm(_turnEnds, PREWARMED_TURN_ENDS);
         if (CountsInStatistics) StatisticsManager.Instance?.OnBoardGameStarted();
     }
 

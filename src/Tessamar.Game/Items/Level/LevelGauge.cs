@@ -80,8 +80,10 @@ public sealed partial class LevelGauge : Component, IExperienceGauge
     protected override void Start()
     {
         ShowLevel();
-        // The level-up burst's names, made now rather than at the first level-up.
+        // The level-up burst's names and the boxes' flights, made now rather than at the first
+        // level-up or box in play.
         LevelUpBurst.LevelName(Data?.gameData.level ?? 1);
+        MakeFlightActions();
         Invoke(_initGauge, INIT_DELAY);
     }
 

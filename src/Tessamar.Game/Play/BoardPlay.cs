@@ -57,6 +57,12 @@ public abstract partial class BoardPlay : Component
 
     static BoardPlay() => Engine.Hosting.Host.RegisterStaticReset(static () => Current = null);
 
+    protected BoardPlay()
+    {
+        _placeDroppedShape = PlaceDroppedShape;
+        _unhandledPress = OnUnhandledPress;
+    }
+
     protected override void Awake()
     {
         Current = this;

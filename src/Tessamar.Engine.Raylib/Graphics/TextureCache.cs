@@ -72,7 +72,7 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Add(Sprite sprite, TexturePixels pixels)
     {
         var texture = Upload(pixels);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version);
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version, pixels.Opaque);
         sprite.ReleasePixels(pixels.Version);
         return texture;
     }
@@ -171,5 +171,9 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version);
+    /// <summary>The texels of the sprite's texture that are all fully opaque; none until it is made.</summary>
+    public OpaqueArea OpaqueOf(Sprite sprite) =>
+        _entries.TryGetValue(sprite.Id, out var entry) && entry.Version == sprite.Version ? entry.Opaque : default;
+
+    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version, OpaqueArea Opaque);
 }

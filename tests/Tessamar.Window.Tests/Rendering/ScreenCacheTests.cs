@@ -57,8 +57,12 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
     // shown whole each frame, about 1.5; putting back only what changed, about 0.5.
     [InlineData("classic", 1.2)]
     // Drawn whole about 4.6; with what pulses under the window's dimmer taken into the picture every
-    // frame, 2.75; taken twenty times a second, about 1.5.
-    [InlineData("home:Settings", 2.0)]
+    // frame, 2.75; taken twenty times a second, about 1.5; not drawn again where the window's solid
+    // panel hides it, about 0.5.
+    [InlineData("home:Settings", 1.2)]
+    // Drawn whole about 4.1; before what the panel hides was left out, 1.4 to 1.8; now about 0.8.
+    [InlineData("shop", 1.2)]
+    [InlineData("calendar", 1.2)]
     public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most)
     {
         using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", "9"],

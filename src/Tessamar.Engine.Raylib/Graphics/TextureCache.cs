@@ -72,7 +72,7 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Add(Sprite sprite, TexturePixels pixels)
     {
         var texture = Upload(pixels);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version, pixels.Opaque);
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version, pixels.Bounds);
         sprite.ReleasePixels(pixels.Version);
         return texture;
     }
@@ -171,9 +171,10 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    /// <summary>The texels of the sprite's texture that are all fully opaque; none until it is made.</summary>
-    public OpaqueArea OpaqueOf(Sprite sprite) =>
-        _entries.TryGetValue(sprite.Id, out var entry) && entry.Version == sprite.Version ? entry.Opaque : default;
+    /// <summary>Where anything shows in the sprite's texture, and a part of it all fully opaque; none
+    /// until it is made.</summary>
+    public (TexelRect Inked, TexelRect Opaque) BoundsOf(Sprite sprite) =>
+        _entries.TryGetValue(sprite.Id, out var entry) && entry.Version == sprite.Version ? entry.Bounds : default;
 
-    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version, OpaqueArea Opaque);
+    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version, (TexelRect Inked, TexelRect Opaque) Bounds);
 }

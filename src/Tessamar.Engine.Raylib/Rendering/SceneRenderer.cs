@@ -265,11 +265,14 @@ internal sealed class SceneRenderer : IDisposable
         BuildImageMesh(_mesh, image, rect, sprite);
         if (_mesh.Count == 0) return;
         var texture = sprite != null ? _textures.Get(sprite, CollectionsMarshal.AsSpan(_mesh), toScreen) : default;
+        var bounds = sprite != null ? _textures.BoundsOf(sprite) : default;
+        var texels = sprite == null ? Vector2.One : new Vector2(texture.Width, texture.Height);
+        // A picture's clear margin costs a software renderer as much as its ink: only the inked part is drawn.
+        if (image.Type == ImageType.Simple && sprite != null) TrimToInk(_mesh, toScreen, bounds.Inked, texels);
         if (_findOpaque && color.A >= 1f)
         {
             // The white texel of a plain fill is opaque however far filtering reads past it.
-            var area = sprite == null ? new OpaqueArea(-4, -4, 5, 5) : _textures.OpaqueOf(sprite);
-            var texels = sprite == null ? Vector2.One : new Vector2(texture.Width, texture.Height);
+            var area = sprite == null ? new TexelRect(-4, -4, 5, 5) : bounds.Opaque;
             var found = OpaqueOnScreen(CollectionsMarshal.AsSpan(_mesh), toScreen, area, texels);
             if (found.Area > _opaque.Area) _opaque = found;
         }
@@ -280,7 +283,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The largest screen rectangle that one upright quad of <paramref name="quads"/> covers
     /// with texels of <paramref name="area"/> only (of a texture of <paramref name="size"/> texels), kept
     /// clear of its edge by what filtering and smaller levels read past a texel.</summary>
-    internal static PixelRect OpaqueOnScreen(ReadOnlySpan<MeshVertex> quads, in Matrix3x2 toScreen, OpaqueArea area, Vector2 size)
+    internal static PixelRect OpaqueOnScreen(ReadOnlySpan<MeshVertex> quads, in Matrix3x2 toScreen, TexelRect area, Vector2 size)
     {
         var best = default(PixelRect);
         if (area.IsEmpty || size.X <= 0 || size.Y <= 0) return best;
@@ -294,9 +297,7 @@ internal sealed class SceneRenderer : IDisposable
             if (b.Uv.X != a.Uv.X || d.Uv.X != c.Uv.X || d.Uv.Y != a.Uv.Y || b.Uv.Y != c.Uv.Y) continue;
             var (u0, u1, v0, v1) = (a.Uv.X * size.X, c.Uv.X * size.X, a.Uv.Y * size.Y, c.Uv.Y * size.Y);
             if (u0 == u1 || v0 == v1 || pa.X == pc.X || pa.Y == pb.Y) continue;
-            // Texels per screen pixel: past 1/MipmapsBelow a smaller level, averaging blocks of them, is read.
-            var shrink = MathF.Max(MathF.Abs(u1 - u0) / MathF.Abs(pc.X - pa.X), MathF.Abs(v1 - v0) / MathF.Abs(pb.Y - pa.Y));
-            var margin = shrink <= 1f / TextureCache.MipmapsBelow ? 1f : 2f * MathF.Ceiling(shrink) + 1f;
+            var margin = TexelRect.FilterReach(MathF.Max(MathF.Abs(u1 - u0) / MathF.Abs(pc.X - pa.X), MathF.Abs(v1 - v0) / MathF.Abs(pb.Y - pa.Y)));
             var (uMin, uMax) = (MathF.Max(MathF.Min(u0, u1), area.Left + margin), MathF.Min(MathF.Max(u0, u1), area.Right - margin));
             var (vMin, vMax) = (MathF.Max(MathF.Min(v0, v1), area.Top + margin), MathF.Min(MathF.Max(v0, v1), area.Bottom - margin));
             if (uMin >= uMax || vMin >= vMax) continue;
@@ -308,6 +309,28 @@ internal sealed class SceneRenderer : IDisposable
             if (rect.Area > best.Area) best = rect;
         }
         return best;
+    }
+
+    /// <summary>Cuts a whole picture's one quad down to <paramref name="inked"/>, and as far past it as
+    /// filtering reads, so the clear margin is not drawn; the pixels drawn stay the same. A picture
+    /// whose bounds are not known is drawn whole.</summary>
+    internal static void TrimToInk(List<MeshVertex> quad, in Matrix3x2 toScreen, TexelRect inked, Vector2 texels)
+    {
+        if (quad.Count != 4 || texels.X <= 0 || texels.Y <= 0 || inked.IsEmpty) return;
+        var (a, c) = (quad[0], quad[2]);
+        if (a.Uv != Vector2.Zero || c.Uv != Vector2.One) return;
+        var (pa, pb, pc) = (Vector2.Transform(a.Position, toScreen), Vector2.Transform(quad[1].Position, toScreen), Vector2.Transform(c.Position, toScreen));
+        var across = MathF.Max(Vector2.Distance(pb, pc), 1e-3f);
+        var down = MathF.Max(Vector2.Distance(pa, pb), 1e-3f);
+        var reach = TexelRect.FilterReach(MathF.Max(texels.X / across, texels.Y / down));
+        var uv0 = new Vector2(MathF.Max(0, (inked.Left - reach) / texels.X), MathF.Max(0, (inked.Top - reach) / texels.Y));
+        var uv1 = new Vector2(MathF.Min(1, (inked.Right + reach) / texels.X), MathF.Min(1, (inked.Bottom + reach) / texels.Y));
+        if (uv0 == Vector2.Zero && uv1 == Vector2.One) return;
+        // Local corners: a is top-left (uv 0, 0), c bottom-right (uv 1, 1); y up.
+        var min = new Vector2(a.Position.X + uv0.X * (c.Position.X - a.Position.X), c.Position.Y + (1 - uv1.Y) * (a.Position.Y - c.Position.Y));
+        var max = new Vector2(a.Position.X + uv1.X * (c.Position.X - a.Position.X), c.Position.Y + (1 - uv0.Y) * (a.Position.Y - c.Position.Y));
+        quad.Clear();
+        ImageMesh.AddQuad(quad, new LocalRect(min, max - min), uv0, uv1);
     }
 
     internal static void BuildImageMesh(List<MeshVertex> mesh, Image image, LocalRect rect, Sprite? sprite)

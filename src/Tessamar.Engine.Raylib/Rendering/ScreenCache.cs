@@ -25,7 +25,9 @@ namespace Tessamar.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ScreenCache : IDisposable
 {
-    private const int TileSize = 32;
+    /// <summary>Small enough that a bubble marks little more than itself: each tile marked is drawn
+    /// from the water up, every layer over it.</summary>
+    private const int TileSize = 16;
     /// <summary>Past this share of the screen changing, drawing only the changes saves little.</summary>
     private const float WholeShare = 0.5f;
     /// <summary>Frames in a row past <see cref="WholeShare"/> before frames are drawn whole.</summary>

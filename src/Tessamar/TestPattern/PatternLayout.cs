@@ -31,7 +31,7 @@ internal static class PatternLayout
     public const float StatusSquareSize = 60;
 
     /// <summary>A solid card over the top two rows of blocks, shown and hidden by the confirm key.</summary>
-    public static readonly Vector2 CoverCenter = new(0, 160);
+    public static readonly Vector2 CoverCenter = new(0, 170);
     public static readonly Vector2 CoverSize = new(500, 260);
     public static readonly Color CoverColor = Color.FromHex("#5A3E7A");
 

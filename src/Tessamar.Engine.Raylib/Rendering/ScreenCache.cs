@@ -207,7 +207,10 @@ internal sealed class ScreenCache : IDisposable
             unit.Pending = false;
             var differs = unit.IsNew || unit.Look != look;
             var changed = differs;
-            if (changed && !unit.IsNew && ((layer != null && !layerDue) || (unit.Sunk && !sunkDue)))
+            // Particles that sank under a dimmer still move every frame: a bubble rising at twenty
+            // steps a second would show its steps.
+            var particles = HasParticles(obj);
+            if (changed && !unit.IsNew && ((layer != null && !layerDue) || (unit.Sunk && !sunkDue && !particles)))
             {
                 // Shown as it is now wherever it is drawn anew, but taken whole only when due.
                 unit.Pending = true;
@@ -224,7 +227,7 @@ internal sealed class ScreenCache : IDisposable
                 unit.Look = look;
                 unit.IsNew = false;
                 if (layer != null) layerTook = true;
-                if (unit.Sunk) sunkTook = true;
+                if (unit.Sunk && !particles) sunkTook = true;
             }
             else
             {
@@ -234,11 +237,11 @@ internal sealed class ScreenCache : IDisposable
             var moving = unit.Sunk ? differs : changed;
             unit.HotFrames = moving ? unit.HotFrames + 1 : 0;
             unit.ColdFrames = moving ? 0 : unit.ColdFrames + 1;
-            // What keeps moving on its own (a pulsing button, a bobbing title) is drawn over the
-            // picture each frame rather than drawn into it each frame; a layer that refreshes at its own
-            // pace, particles and whatever covers much of the screen stay in it.
-            var canFloat = layer == null && (!unit.Pending || unit.Sunk) && unit.Box.Area < screenArea * FloatShare
-                && !HasParticles(obj);
+            // What keeps moving on its own (a pulsing button, a bobbing title, a firework's sparks) is
+            // drawn over the picture each frame rather than drawn into it each frame, from the water up;
+            // a layer that refreshes at its own pace and whatever covers much of the screen (bubbles
+            // spread over it) stay in it.
+            var canFloat = layer == null && (!unit.Pending || unit.Sunk) && unit.Box.Area < screenArea * FloatShare;
             unit.Floating = canFloat && (unit.Floating ? unit.ColdFrames < SettleFrames : unit.HotFrames >= SettleFrames);
             if (changed && !unit.Floating) MarkDirty(unit.Boxes, i);
             _drawn.Add(unit);

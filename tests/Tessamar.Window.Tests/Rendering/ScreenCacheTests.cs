@@ -99,9 +99,12 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
     // Drawn whole about 4.1; before what the panel hides was left out, 1.4 to 1.8; now about 0.8.
     [InlineData("shop", 1.2)]
     [InlineData("calendar", 1.2)]
-    public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most)
+    // Its fireworks keep bursting: redrawn from the water up where their sparks were and are, 1.3 to
+    // 1.65 once its opening is over; drawn over the picture, about 1.1.
+    [InlineData("gameover", 1.5, 14)]
+    public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most, int seconds = 9)
     {
-        using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", "9"],
+        using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", Num(seconds)],
             environment: new Dictionary<string, string?> { ["TESSAMAR_OVERDRAW_TRACE"] = "1" });
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");

@@ -101,7 +101,9 @@ internal sealed class ScreenCache : IDisposable
     /// <summary>Per tile, the last object drawn whose solid part hides the whole tile (-1: none).</summary>
     private int[] _hiddenBelow = [];
     /// <summary>This frame's changes: where, and the place in the drawing order of what changed.</summary>
-    private readonly List<(PixelRect Box, int Index)> _marks = new(4 * MostParticleBoxes);
+    // Room for a level-up's burst over a line clear's particles (over 1024 boxes in one frame), so the
+    // busiest frame does not grow it.
+    private readonly List<(PixelRect Box, int Index)> _marks = new(16 * MostParticleBoxes);
     private int _columns;
     private int _rows;
     private bool _valid;

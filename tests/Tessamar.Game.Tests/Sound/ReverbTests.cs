@@ -1,3 +1,4 @@
+using Tessamar.Game.Sound;
 using Tessamar.Game.Sound.Synth;
 
 namespace Tessamar.Game.Tests.Sound;
@@ -17,13 +18,6 @@ public sealed class ReverbTests
         return data;
     }
 
-    private static float Loudest(ReadOnlySpan<float> span)
-    {
-        var peak = 0f;
-        foreach (var v in span) peak = MathF.Max(peak, MathF.Abs(v));
-        return peak;
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -33,11 +27,11 @@ public sealed class ReverbTests
         Reverb.Apply(data, Rate, mix: 0.5f, size: 1.5f, circular: circular);
 
         // The first 50 ms: the click's tail comes round only when the buffer is a loop.
-        var start = Loudest(data.AsSpan(0, Rate / 20));
+        var start = SoundMeter.Peak(data.AsSpan(0, Rate / 20));
         if (circular) Assert.True(start > 1e-3f, $"the tail does not wrap round ({start})");
         else Assert.Equal(0f, start);
         // After the click both ring on; the click itself is kept, dimmed by the dry share, never doubled.
-        Assert.True(Loudest(data.AsSpan(ClickAt + Rate / 50)) > 1e-2f, "no tail after the click");
+        Assert.True(SoundMeter.Peak(data.AsSpan(ClickAt + Rate / 50)) > 1e-2f, "no tail after the click");
         Assert.InRange(data[ClickAt], 0.7f, 0.8f);
     }
 

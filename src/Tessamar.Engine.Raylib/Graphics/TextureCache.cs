@@ -72,7 +72,7 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Add(Sprite sprite, TexturePixels pixels)
     {
         var texture = Upload(pixels);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version);
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version, pixels.Bounds);
         sprite.ReleasePixels(pixels.Version);
         return texture;
     }
@@ -171,5 +171,10 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version);
+    /// <summary>Where anything shows in the sprite's texture, and a part of it all fully opaque; none
+    /// until it is made.</summary>
+    public (TexelRect Inked, TexelRect Opaque) BoundsOf(Sprite sprite) =>
+        _entries.TryGetValue(sprite.Id, out var entry) && entry.Version == sprite.Version ? entry.Bounds : default;
+
+    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version, (TexelRect Inked, TexelRect Opaque) Bounds);
 }

@@ -11,9 +11,13 @@ internal static class Program
         Tessamar.Engine.Raylib.NativeHeap.KeepCompact();
         // Help, the version and the parser's own directives ("[suggest]") open no window.
         if (AsksForHelp(args) || args is [['[', ..], ..]) return Start(args);
-        GameFactory.PaintAhead();
-        // The window opens (hidden) here while the command line is read and the game built on a worker.
-        return EarlyWindow.Run(CommandLine.WindowAskedFor(args), () => Start(args));
+        // The window opens (hidden) here while the command line is read and the game built on a worker,
+        // which first sets the intro's sprites painting: this thread goes straight to the window.
+        return EarlyWindow.Run(CommandLine.WindowAskedFor(args), () =>
+        {
+            GameFactory.PaintAhead();
+            return Start(args);
+        });
     }
 
     private static int Start(string[] args)

@@ -171,5 +171,8 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
+    /// <summary>Makes the table's code before the first frame needs it (see <see cref="Rendering.FirstFrameWarmUp"/>).</summary>
+    internal static void WarmUp() => Rendering.FirstFrameWarmUp.Use(new Dictionary<int, Entry>(), [1, 2, 3, 4, 5, 6, 7, 8], default);
+
     private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version);
 }

@@ -32,7 +32,13 @@ public sealed class EarlyWindow : IDisposable
         early._thread = Environment.CurrentManagedThreadId;
         try
         {
-            var rest = Task.Factory.StartNew(start, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var rest = Task.Factory.StartNew(() =>
+            {
+                // The title's font is found and rasterised meanwhile too (off this thread: starting the
+                // thread pool takes milliseconds the window need not wait for).
+                Text.FontLibrary.WarmUpEarly(bold: true, korean: false);
+                return start();
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _ = rest.ContinueWith(_ => early._work.CompleteAdding(), TaskScheduler.Default);
             early._window!.Prepare();
             foreach (var work in early._work.GetConsumingEnumerable()) work();

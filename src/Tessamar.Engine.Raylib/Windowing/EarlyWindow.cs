@@ -32,13 +32,7 @@ public sealed class EarlyWindow : IDisposable
         early._thread = Environment.CurrentManagedThreadId;
         try
         {
-            var rest = Task.Factory.StartNew(() =>
-            {
-                // The title's font is found and rasterised meanwhile too (off this thread: starting the
-                // thread pool takes milliseconds the window need not wait for).
-                Text.FontLibrary.WarmUpEarly(bold: true, korean: false);
-                return start();
-            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var rest = Task.Factory.StartNew(start, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             _ = rest.ContinueWith(_ => early._work.CompleteAdding(), TaskScheduler.Default);
             early._window!.Prepare();
             foreach (var work in early._work.GetConsumingEnumerable()) work();
@@ -49,6 +43,11 @@ public sealed class EarlyWindow : IDisposable
             s_current = null;
         }
     }
+
+    /// <summary>Starts finding and rasterising the title's font now, for the window's first frame
+    /// (asking fontconfig takes a while); call it off the window's thread, which goes straight to the
+    /// window (starting the thread pool alone takes milliseconds).</summary>
+    public static void WarmUpFonts() => Text.FontLibrary.WarmUpEarly(bold: true, korean: false);
 
     /// <summary>Runs <paramref name="frames"/> on the window's thread and waits for it. It gets the
     /// early window the first time (whoever takes it closes it) and none after.</summary>

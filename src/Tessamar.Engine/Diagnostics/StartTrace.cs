@@ -7,7 +7,8 @@ namespace Tessamar.Engine.Diagnostics;
 /// <summary>
 /// With <c>TESSAMAR_START_TRACE=1</c>, prints to standard error how long after the process started
 /// each step of the start-up was reached, how many methods the JIT had compiled by then (in all and on
-/// the marking thread, with the time that thread spent compiling); otherwise does nothing. For finding
+/// the marking thread, with the time that thread spent compiling) and how many young collections had
+/// run; otherwise does nothing. For finding
 /// what stands between the start and the first frame.
 /// A mark only takes its readings: the lines are written by a thread of their own, so tracing barely
 /// moves the start it measures (the console's own start-up alone takes milliseconds).
@@ -17,7 +18,7 @@ public static class StartTrace
     private static readonly bool s_on = Environment.GetEnvironmentVariable("TESSAMAR_START_TRACE") == "1";
     private static readonly BlockingCollection<Reading>? s_readings = s_on ? new() : null;
 
-    private readonly record struct Reading(long Timestamp, long Jit, long JitHere, double JitMsHere, int Thread, string Step);
+    private readonly record struct Reading(long Timestamp, long Jit, long JitHere, double JitMsHere, int Collections, int Thread, string Step);
 
     static StartTrace()
     {
@@ -38,7 +39,7 @@ public static class StartTrace
         readings.Add(new Reading(Stopwatch.GetTimestamp(), System.Runtime.JitInfo.GetCompiledMethodCount(),
             System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
             System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds,
-            Environment.CurrentManagedThreadId, step));
+            GC.CollectionCount(0), Environment.CurrentManagedThreadId, step));
     }
 
     private static void Print(BlockingCollection<Reading> readings)
@@ -47,7 +48,7 @@ public static class StartTrace
         foreach (var r in readings.GetConsumingEnumerable())
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"[start] {(r.Timestamp - started) / (double)Stopwatch.Frequency:0.000} s  @{r.Timestamp / (double)Stopwatch.Frequency:0.000000}  jit {r.Jit,5} ({r.JitHere,4} here, {r.JitMsHere,5:0.0} ms)  t{r.Thread,-3} {r.Step}"));
+                $"[start] {(r.Timestamp - started) / (double)Stopwatch.Frequency:0.000} s  @{r.Timestamp / (double)Stopwatch.Frequency:0.000000}  jit {r.Jit,5} ({r.JitHere,4} here, {r.JitMsHere,5:0.0} ms)  gc {r.Collections,3}  t{r.Thread,-3} {r.Step}"));
         }
     }
 

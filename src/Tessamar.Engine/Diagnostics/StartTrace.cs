@@ -8,8 +8,7 @@ namespace Tessamar.Engine.Diagnostics;
 /// With <c>TESSAMAR_START_TRACE=1</c>, prints to standard error how long after the process started
 /// each step of the start-up was reached, how many methods the JIT had compiled by then (in all and on
 /// the marking thread, with the time that thread spent compiling) and how many young collections had
-/// run; otherwise does nothing. For finding
-/// what stands between the start and the first frame.
+/// run; otherwise does nothing. For finding what stands between the start and the first frame.
 /// A mark only takes its readings: the lines are written by a thread of their own, so tracing barely
 /// moves the start it measures (the console's own start-up alone takes milliseconds).
 /// </summary>

@@ -11,6 +11,12 @@ public static class AfterFirstFrame
     private static readonly Lock s_lock = new();
     private static List<Action>? s_waiting = [];
 
+    // Every game starts before its first frame (games run one after another in one process in tests).
+    static AfterFirstFrame() => Tessamar.Engine.Hosting.Host.RegisterStaticReset(static () =>
+    {
+        lock (s_lock) s_waiting = [];
+    });
+
     /// <summary>Runs <paramref name="work"/> on a worker once the first frame is drawn (at once after).</summary>
     public static void Run(Action work)
     {

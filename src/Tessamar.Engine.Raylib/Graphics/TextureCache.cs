@@ -72,7 +72,7 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Add(Sprite sprite, TexturePixels pixels)
     {
         var texture = Upload(pixels);
-        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version);
+        _entries[sprite.Id] = new Entry(new WeakReference<Sprite>(sprite), texture, pixels.Version, pixels.Bounds);
         sprite.ReleasePixels(pixels.Version);
         return texture;
     }
@@ -171,8 +171,13 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
+    /// <summary>Where anything shows in the sprite's texture, and a part of it all fully opaque; none
+    /// until it is made.</summary>
+    public (TexelRect Inked, TexelRect Opaque) BoundsOf(Sprite sprite) =>
+        _entries.TryGetValue(sprite.Id, out var entry) && entry.Version == sprite.Version ? entry.Bounds : default;
+
     /// <summary>Makes the table's code before the first frame needs it (see <see cref="Rendering.FirstFrameWarmUp"/>).</summary>
     internal static void WarmUp() => Rendering.FirstFrameWarmUp.Use(new Dictionary<int, Entry>(), [1, 2, 3, 4, 5, 6, 7, 8], default);
 
-    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version);
+    private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version, (TexelRect Inked, TexelRect Opaque) Bounds);
 }

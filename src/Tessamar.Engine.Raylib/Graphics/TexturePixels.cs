@@ -34,6 +34,9 @@ internal sealed unsafe class TexturePixels : IDisposable
     public int Levels { get; }
 
     public nint Bytes { get; private set; }
+
+    /// <summary>Where anything shows, and a part that is all fully opaque (see <see cref="TexelRect"/>).</summary>
+    public (TexelRect Inked, TexelRect Opaque) Bounds { get; private init; }
     public long Length { get; }
 
     /// <summary>The levels' bytes, for tests.</summary>
@@ -55,7 +58,10 @@ internal sealed unsafe class TexturePixels : IDisposable
         var length = 4L * w * h;
         var bytes = (nint)NativeMemory.Alloc((nuint)length);
         Premultiply(image.Pixels, new Span<byte>((void*)bytes, checked((int)length)));
-        return new TexturePixels(w, h, 1, bytes, length, version);
+        return new TexturePixels(w, h, 1, bytes, length, version) 
+        {
+            Bounds = (TexelRect.Inked(image.Pixels, w, h), TexelRect.Opaque(image.Pixels, w, h)),
+        };
     }
 
     /// <summary>Bytes of a full chain of <paramref name="levels"/> levels.</summary>

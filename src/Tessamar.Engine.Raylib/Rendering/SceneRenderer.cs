@@ -28,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawOrder _order = new();
     private readonly ParticlePainter _particles;
     private readonly List<MeshVertex> _mesh = [];
-    private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = [];
+    private readonly LabelLayouts _layouts = new();
     private readonly LabelCache _labels = new();
     private readonly LayerCache _layers = new();
     private readonly ScreenCache _screen = new();
@@ -45,10 +45,11 @@ internal sealed class SceneRenderer : IDisposable
         _particles = new ParticlePainter(painter, textures);
     }
 
-    // For hunting overdraw: every few seconds, what covered the most of the screen in one frame.
+    // For hunting overdraw: every 240 frames, what covered the most of the screen, a frame on average.
     private static readonly bool s_trace = Environment.GetEnvironmentVariable("TESSAMAR_OVERDRAW_TRACE") == "1";
-    private readonly List<(string Path, double Pixels)> _traced = [];
+    private readonly Dictionary<string, double> _traced = [];
     private long _frames;
+    private double _tracedEntries;
     private double _overdrawSum;
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
@@ -85,9 +86,9 @@ internal sealed class SceneRenderer : IDisposable
         LastOverdraw = screen > 0 ? (float)(_painter.CoveredPixels / screen) : 0f;
         _overdrawSum += LastOverdraw;
         if (s_trace && ++_frames % 240 == 0) PrintTrace(camera);
-        _traced.Clear();
         _textures.Sweep();
         _labels.Sweep();
+        _layouts.PrepareHidden(host.Scene.Root, _fonts, _labels);
     }
 
     internal static RlColor ClearColor(Color background) =>
@@ -119,13 +120,25 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The screen boxes of what the entry draws, in place of drawing it (labels' own
     /// textures are brought up to date meanwhile, as they would be when drawn).</summary>
-    internal void Measure(in DrawEntry entry, in Matrix3x2 toScreen, List<PixelRect> boxes)
+    internal void Measure(in DrawEntry entry, in Matrix3x2 toScreen, List<PixelRect> boxes) => Measure(entry, toScreen, boxes, out _);
+
+    /// <summary>As <see cref="Measure(in DrawEntry, in Matrix3x2, List{PixelRect})"/>, and the largest
+    /// part of the screen the entry paints fully opaque (it hides everything drawn before it there).</summary>
+    internal void Measure(in DrawEntry entry, in Matrix3x2 toScreen, List<PixelRect> boxes, out PixelRect opaque)
     {
         boxes.Clear();
         var before = _painter.BeginMeasure(boxes);
+        _opaque = default;
+        _findOpaque = true;
         DrawEntry(entry, toScreen);
+        _findOpaque = false;
+        opaque = _opaque;
         _painter.EndMeasure(before);
     }
+
+    // While measuring: the largest opaque part found so far.
+    private bool _findOpaque;
+    private PixelRect _opaque;
 
     /// <summary>Keeps the label textures of an entry that is shown from the screen's cached picture.</summary>
     internal void KeepLabels(SceneObject obj)
@@ -163,17 +176,25 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
-        if (s_trace && _painter.CoveredPixels > before) _traced.Add((PathOf(entry.Object), _painter.CoveredPixels - before));
+        if (s_trace && _painter.CoveredPixels > before)
+        {
+            var path = PathOf(entry.Object);
+            _traced[path] = _traced.GetValueOrDefault(path) + _painter.CoveredPixels - before;
+            _tracedEntries += _painter.CoveredPixels - before;
+        }
         return drawn;
     }
 
     private void PrintTrace(Camera camera)
     {
         var screen = (double)camera.ScreenWidth * camera.ScreenHeight;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"overdraw: {LastOverdraw:0.00} screens ({_overdrawSum / 240:0.00} a frame over the last 240); the most:"));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"overdraw: {LastOverdraw:0.00} screens ({_overdrawSum / 240:0.00} a frame over the last 240, copies and clears {(_overdrawSum * screen - _tracedEntries) / screen / 240:0.000} of it); the most, a frame:"));
+        foreach (var (path, pixels) in _traced.OrderByDescending(t => t.Value).Take(16))
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {pixels / screen / 240:0.000} {path}"));
         _overdrawSum = 0;
-        foreach (var (path, pixels) in _traced.OrderByDescending(t => t.Pixels).Take(12))
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {pixels / screen:0.000} {path}"));
+        _tracedEntries = 0;
+        _traced.Clear();
     }
 
     private static string PathOf(SceneObject obj) => obj.Parent == null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
@@ -244,9 +265,73 @@ internal sealed class SceneRenderer : IDisposable
         _mesh.Clear();
         BuildImageMesh(_mesh, image, rect, sprite);
         if (_mesh.Count == 0) return;
-        var texture = sprite != null ? _textures.Get(sprite, CollectionsMarshal.AsSpan(_mesh), toScreen).Id : QuadPainter.WhiteTexture;
-        _painter.Draw(texture, CollectionsMarshal.AsSpan(_mesh), toScreen, color,
+        var texture = sprite != null ? _textures.Get(sprite, CollectionsMarshal.AsSpan(_mesh), toScreen) : default;
+        var bounds = sprite != null ? _textures.BoundsOf(sprite) : default;
+        var texels = sprite == null ? Vector2.One : new Vector2(texture.Width, texture.Height);
+        // A picture's clear margin costs a software renderer as much as its ink: only the inked part is drawn.
+        if (image.Type == ImageType.Simple && sprite != null) TrimToInk(_mesh, toScreen, bounds.Inked, texels);
+        if (_findOpaque && color.A >= 1f)
+        {
+            // The white texel of a plain fill is opaque however far filtering reads past it.
+            var area = sprite == null ? new TexelRect(-4, -4, 5, 5) : bounds.Opaque;
+            var found = OpaqueOnScreen(CollectionsMarshal.AsSpan(_mesh), toScreen, area, texels);
+            if (found.Area > _opaque.Area) _opaque = found;
+        }
+        _painter.Draw(sprite != null ? texture.Id : QuadPainter.WhiteTexture, CollectionsMarshal.AsSpan(_mesh), toScreen, color,
             new DrawEffect(image.GreyFactor, image.GlowFactor));
+    }
+
+    /// <summary>The largest screen rectangle that one upright quad of <paramref name="quads"/> covers
+    /// with texels of <paramref name="area"/> only (of a texture of <paramref name="size"/> texels), kept
+    /// clear of its edge by what filtering and smaller levels read past a texel.</summary>
+    internal static PixelRect OpaqueOnScreen(ReadOnlySpan<MeshVertex> quads, in Matrix3x2 toScreen, TexelRect area, Vector2 size)
+    {
+        var best = default(PixelRect);
+        if (area.IsEmpty || size.X <= 0 || size.Y <= 0) return best;
+        for (var q = 0; q + 3 < quads.Length; q += 4)
+        {
+            // Built by ImageMesh.AddQuad: top-left, bottom-left, bottom-right, top-right.
+            var (a, b, c, d) = (quads[q], quads[q + 1], quads[q + 2], quads[q + 3]);
+            var (pa, pb, pc, pd) = (Vector2.Transform(a.Position, toScreen), Vector2.Transform(b.Position, toScreen),
+                Vector2.Transform(c.Position, toScreen), Vector2.Transform(d.Position, toScreen));
+            if (pa.X != pb.X || pc.X != pd.X || pa.Y != pd.Y || pb.Y != pc.Y) continue;
+            if (b.Uv.X != a.Uv.X || d.Uv.X != c.Uv.X || d.Uv.Y != a.Uv.Y || b.Uv.Y != c.Uv.Y) continue;
+            var (u0, u1, v0, v1) = (a.Uv.X * size.X, c.Uv.X * size.X, a.Uv.Y * size.Y, c.Uv.Y * size.Y);
+            if (u0 == u1 || v0 == v1 || pa.X == pc.X || pa.Y == pb.Y) continue;
+            var margin = TexelRect.FilterReach(MathF.Max(MathF.Abs(u1 - u0) / MathF.Abs(pc.X - pa.X), MathF.Abs(v1 - v0) / MathF.Abs(pb.Y - pa.Y)));
+            var (uMin, uMax) = (MathF.Max(MathF.Min(u0, u1), area.Left + margin), MathF.Min(MathF.Max(u0, u1), area.Right - margin));
+            var (vMin, vMax) = (MathF.Max(MathF.Min(v0, v1), area.Top + margin), MathF.Min(MathF.Max(v0, v1), area.Bottom - margin));
+            if (uMin >= uMax || vMin >= vMax) continue;
+            var (x0, x1) = (pa.X + (uMin - u0) / (u1 - u0) * (pc.X - pa.X), pa.X + (uMax - u0) / (u1 - u0) * (pc.X - pa.X));
+            var (y0, y1) = (pa.Y + (vMin - v0) / (v1 - v0) * (pb.Y - pa.Y), pa.Y + (vMax - v0) / (v1 - v0) * (pb.Y - pa.Y));
+            // Whole pixels inside, a pixel in from the edge.
+            var rect = new PixelRect((int)MathF.Ceiling(MathF.Min(x0, x1)) + 1, (int)MathF.Ceiling(MathF.Min(y0, y1)) + 1,
+                (int)MathF.Floor(MathF.Max(x0, x1)) - 1, (int)MathF.Floor(MathF.Max(y0, y1)) - 1);
+            if (rect.Area > best.Area) best = rect;
+        }
+        return best;
+    }
+
+    /// <summary>Cuts a whole picture's one quad down to <paramref name="inked"/>, and as far past it as
+    /// filtering reads, so the clear margin is not drawn; the pixels drawn stay the same. A picture
+    /// whose bounds are not known is drawn whole.</summary>
+    internal static void TrimToInk(List<MeshVertex> quad, in Matrix3x2 toScreen, TexelRect inked, Vector2 texels)
+    {
+        if (quad.Count != 4 || texels.X <= 0 || texels.Y <= 0 || inked.IsEmpty) return;
+        var (a, c) = (quad[0], quad[2]);
+        if (a.Uv != Vector2.Zero || c.Uv != Vector2.One) return;
+        var (pa, pb, pc) = (Vector2.Transform(a.Position, toScreen), Vector2.Transform(quad[1].Position, toScreen), Vector2.Transform(c.Position, toScreen));
+        var across = MathF.Max(Vector2.Distance(pb, pc), 1e-3f);
+        var down = MathF.Max(Vector2.Distance(pa, pb), 1e-3f);
+        var reach = TexelRect.FilterReach(MathF.Max(texels.X / across, texels.Y / down));
+        var uv0 = new Vector2(MathF.Max(0, (inked.Left - reach) / texels.X), MathF.Max(0, (inked.Top - reach) / texels.Y));
+        var uv1 = new Vector2(MathF.Min(1, (inked.Right + reach) / texels.X), MathF.Min(1, (inked.Bottom + reach) / texels.Y));
+        if (uv0 == Vector2.Zero && uv1 == Vector2.One) return;
+        // Local corners: a is top-left (uv 0, 0), c bottom-right (uv 1, 1); y up.
+        var min = new Vector2(a.Position.X + uv0.X * (c.Position.X - a.Position.X), c.Position.Y + (1 - uv1.Y) * (a.Position.Y - c.Position.Y));
+        var max = new Vector2(a.Position.X + uv1.X * (c.Position.X - a.Position.X), c.Position.Y + (1 - uv0.Y) * (a.Position.Y - c.Position.Y));
+        quad.Clear();
+        ImageMesh.AddQuad(quad, new LocalRect(min, max - min), uv0, uv1);
     }
 
     internal static void BuildImageMesh(List<MeshVertex> mesh, Image image, LocalRect rect, Sprite? sprite)
@@ -279,12 +364,8 @@ internal sealed class SceneRenderer : IDisposable
         var alpha = text.Color.A * groupAlpha;
         if (alpha <= 0f) return;
         var face = _fonts.Get(text.Font, chars);
-        var (min, size) = text.SceneObject.LocalRect;
-        var align = (int)text.Alignment;
-        var settings = new TextLayoutSettings(text.FontSize, new LocalRect(min, size),
-            align % 3, align / 3, text.Wrap, text.BestFit, text.LineSpacing);
-        var layout = _layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(chars, text.ContentVersion, settings, face, face.Builds);
+        var layout = _layouts.Get(text);
+        layout.Update(chars, text.ContentVersion, LabelLayouts.Settings(text), face, face.Builds);
 
         var effect = new DrawEffect(text.GreyFactor, text.GlowFactor);
         // A shadow falls down and right by a small part of the size the text ended up at.

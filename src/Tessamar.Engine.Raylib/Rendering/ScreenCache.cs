@@ -25,7 +25,9 @@ namespace Tessamar.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ScreenCache : IDisposable
 {
-    private const int TileSize = 32;
+    /// <summary>Small enough that a bubble marks little more than itself: each tile marked is drawn
+    /// from the water up, every layer over it.</summary>
+    private const int TileSize = 16;
     /// <summary>Past this share of the screen changing, drawing only the changes saves little.</summary>
     private const float WholeShare = 0.5f;
     /// <summary>Frames in a row past <see cref="WholeShare"/> before frames are drawn whole.</summary>
@@ -44,9 +46,12 @@ internal sealed class ScreenCache : IDisposable
     private const double SunkRate = 20;
 
     private readonly CachedTexture _picture = new();
-    private readonly Dictionary<SceneObject, Unit> _units = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<CachedLayer, double> _layerTaken = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> _gone = [];
+    private readonly Dictionary<SceneObject, Unit> _units = new(SpareUnits, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<CachedLayer, double> _layerTaken = new(LayersKept + 1, ReferenceEqualityComparer.Instance);
+    private const int LayersKept = 64;
+    // The per-frame lists are sized up front, so a busier frame than any before (a level-up's burst
+    // over a line clear) does not grow them in play.
+    private readonly List<SceneObject> _gone = new(SpareUnits / 4);
     private readonly Stack<Unit> _spare = new();
     /// <summary>Summaries made ahead: a pooled object's first showing, deep into play, then takes one
     /// rather than allocating during a frame.</summary>
@@ -58,10 +63,22 @@ internal sealed class ScreenCache : IDisposable
     public ScreenCache()
     {
         for (var i = 0; i < SpareUnits; i++) _spare.Push(new Unit());
+        for (var i = 0; i < SpareRoomyUnits; i++)
+        {
+            var unit = new Unit();
+            unit.Boxes.Capacity = RoomyBoxes;
+            _spareRoomy.Push(unit);
+        }
     }
-    private readonly List<Unit> _drawn = [];
-    private readonly List<PixelRect> _rects = [];
-    private readonly List<PixelRect> _floating = [];
+
+    // Summaries with room for a particle system's boxes, for one first shown deep into play (a
+    // level-up's stars), so its first showing does not grow its list.
+    private readonly Stack<Unit> _spareRoomy = new(SpareRoomyUnits);
+    private const int SpareRoomyUnits = 128;
+    private const int RoomyBoxes = 64;
+    private readonly List<Unit> _drawn = new(SpareUnits);
+    private readonly List<PixelRect> _rects = new(4 * MostRects);
+    private readonly List<PixelRect> _floating = new(SpareUnits / 4);
     private readonly List<PixelRect> _scratch = new(BoxRoom);
     // Where the screen must be put back from the picture this frame, and where things were drawn
     // over it in the last frame shown.
@@ -77,10 +94,14 @@ internal sealed class ScreenCache : IDisposable
     private const int WholeShowsAfterResize = 3;
     private double _sunkTaken = double.NegativeInfinity;
     // Rectangles that reach the bottom of the row above (open to be lengthened), and of this row.
-    private List<int> _open = [];
-    private List<int> _next = [];
-    private readonly List<MeshVertex> _quad = [];
+    private List<int> _open = new(4 * MostRects);
+    private List<int> _next = new(4 * MostRects);
+    private readonly List<MeshVertex> _quad = new(4);
     private bool[] _dirty = [];
+    /// <summary>Per tile, the last object drawn whose solid part hides the whole tile (-1: none).</summary>
+    private int[] _hiddenBelow = [];
+    /// <summary>This frame's changes: where, and the place in the drawing order of what changed.</summary>
+    private readonly List<(PixelRect Box, int Index)> _marks = new(4 * MostParticleBoxes);
     private int _columns;
     private int _rows;
     private bool _valid;
@@ -103,13 +124,14 @@ internal sealed class ScreenCache : IDisposable
             _columns = (width + TileSize - 1) / TileSize;
             _rows = (height + TileSize - 1) / TileSize;
             _dirty = new bool[_columns * _rows];
+            _hiddenBelow = new int[_columns * _rows];
             _valid = false;
             _screenHolds = false;
             _wholeShows = WholeShowsAfterResize;
         }
         Array.Clear(_dirty);
         _frame++;
-        Track(renderer, entries, host.Clock.Time, toScreen, (long)width * height);
+        Track(renderer, entries, host.Clock.Time, toScreen, width, height);
 
         // Decided on what changed: a picture made anew after frames drawn whole is not a change.
         var dirtyTiles = CountDirty();
@@ -150,13 +172,17 @@ internal sealed class ScreenCache : IDisposable
         return drawn;
     }
 
+    private static bool Contains(in PixelRect outer, in PixelRect inner) =>
+        !outer.IsEmpty && outer.Left <= inner.Left && outer.Top <= inner.Top && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
+
     private static PixelRect Clip(in PixelRect rect, in PixelRect bounds) =>
         new(Math.Max(rect.Left, bounds.Left), Math.Max(rect.Top, bounds.Top),
             Math.Min(rect.Right, bounds.Right), Math.Min(rect.Bottom, bounds.Bottom));
 
     /// <summary>Sums up every drawn object and marks the tiles of those that changed, appeared or went.</summary>
-    private void Track(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, double now, in Matrix3x2 toScreen, long screenArea)
+    private void Track(SceneRenderer renderer, ReadOnlySpan<DrawEntry> entries, double now, in Matrix3x2 toScreen, int width, int height)
     {
+        var screenArea = (long)width * height;
         CachedLayer? layer = null;
         var layerEnd = 0;
         var layerDue = true;
@@ -183,7 +209,8 @@ internal sealed class ScreenCache : IDisposable
             var obj = entry.Object;
             if (!_units.TryGetValue(obj, out var unit))
             {
-                if (_spare.TryPop(out var spare)) spare.Reset();
+                var spares = ParticleRoom(obj) > BoxRoom && _spareRoomy.Count > 0 ? _spareRoomy : _spare;
+                if (spares.TryPop(out var spare)) spare.Reset();
                 unit = spare ?? new Unit();
                 _units[obj] = unit;
             }
@@ -196,7 +223,10 @@ internal sealed class ScreenCache : IDisposable
             unit.Pending = false;
             var differs = unit.IsNew || unit.Look != look;
             var changed = differs;
-            if (changed && !unit.IsNew && ((layer != null && !layerDue) || (unit.Sunk && !sunkDue)))
+            // Particles that sank under a dimmer still move every frame: a bubble rising at twenty
+            // steps a second would show its steps.
+            var particles = HasParticles(obj);
+            if (changed && !unit.IsNew && ((layer != null && !layerDue) || (unit.Sunk && !sunkDue && !particles)))
             {
                 // Shown as it is now wherever it is drawn anew, but taken whole only when due.
                 unit.Pending = true;
@@ -205,15 +235,15 @@ internal sealed class ScreenCache : IDisposable
             }
             else if (changed)
             {
-                if (unit.InPicture) MarkDirty(unit.Boxes);
+                if (unit.InPicture) MarkDirty(unit.Boxes, i);
                 // A box for every particle: joined, bubbles spread over the screen mark most of it.
                 if (ParticleRoom(obj) is var room && unit.Boxes.Capacity < room) unit.Boxes.Capacity = room;
-                renderer.Measure(entry, toScreen, unit.Boxes);
+                renderer.Measure(entry, toScreen, unit.Boxes, out unit.Opaque);
                 unit.Box = Union(unit.Boxes);
                 unit.Look = look;
                 unit.IsNew = false;
                 if (layer != null) layerTook = true;
-                if (unit.Sunk) sunkTook = true;
+                if (unit.Sunk && !particles) sunkTook = true;
             }
             else
             {
@@ -223,18 +253,18 @@ internal sealed class ScreenCache : IDisposable
             var moving = unit.Sunk ? differs : changed;
             unit.HotFrames = moving ? unit.HotFrames + 1 : 0;
             unit.ColdFrames = moving ? 0 : unit.ColdFrames + 1;
-            // What keeps moving on its own (a pulsing button, a bobbing title) is drawn over the
-            // picture each frame rather than drawn into it each frame; a layer that refreshes at its own
-            // pace, particles and whatever covers much of the screen stay in it.
-            var canFloat = layer == null && (!unit.Pending || unit.Sunk) && unit.Box.Area < screenArea * FloatShare
-                && !HasParticles(obj);
+            // What keeps moving on its own (a pulsing button, a bobbing title, a firework's sparks) is
+            // drawn over the picture each frame rather than drawn into it each frame, from the water up;
+            // a layer that refreshes at its own pace and whatever covers much of the screen (bubbles
+            // spread over it) stay in it.
+            var canFloat = layer == null && (!unit.Pending || unit.Sunk) && unit.Box.Area < screenArea * FloatShare;
             unit.Floating = canFloat && (unit.Floating ? unit.ColdFrames < SettleFrames : unit.HotFrames >= SettleFrames);
-            if (changed && !unit.Floating) MarkDirty(unit.Boxes);
+            if (changed && !unit.Floating) MarkDirty(unit.Boxes, i);
             _drawn.Add(unit);
             previous = obj;
         }
         if (layer != null && layerTook) _layerTaken[layer] = now;
-        if (_layerTaken.Count > 64) _layerTaken.Clear();
+        if (_layerTaken.Count > LayersKept) _layerTaken.Clear();
         if (sunkTook) _sunkTaken = now;
 
         // Drawn over the picture: what floats, and whatever above it covers part of it (it must come
@@ -259,22 +289,22 @@ internal sealed class ScreenCache : IDisposable
             if (unit.Over == unit.InPicture)
             {
                 unit.InPicture = !unit.Over;
-                MarkDirty(unit.Boxes);
+                MarkDirty(unit.Boxes, unit.Index);
                 if (unit.Pending && unit.Over)
                 {
                     // Held back under the picture that has just gone: drawn over it from now on, as
                     // it is now, and put back where it is now when it moves on.
-                    renderer.Measure(entries[unit.Index], toScreen, unit.Boxes);
+                    renderer.Measure(entries[unit.Index], toScreen, unit.Boxes, out unit.Opaque);
                     unit.Box = Union(unit.Boxes);
                     unit.Look = unit.PendingLook;
                     unit.Pending = false;
-                    MarkDirty(unit.Boxes);
+                    MarkDirty(unit.Boxes, unit.Index);
                 }
             }
             else if (unit.InPicture && unit.Floating && unit.HotFrames > 0 && !unit.Pending)
             {
                 // Floats, but sank under a big picture: drawn anew where it moved to.
-                MarkDirty(unit.Boxes);
+                MarkDirty(unit.Boxes, unit.Index);
             }
             unit.Sunk = unit.InPicture && unit.Floating;
         }
@@ -286,14 +316,49 @@ internal sealed class ScreenCache : IDisposable
             if (unit.Seen == _frame) continue;
             if (!unit.Gone)
             {
-                if (unit.InPicture) MarkDirty(unit.Boxes);
+                // Where it was, nothing is known of what now lies over it.
+                if (unit.InPicture) MarkDirty(unit.Boxes, int.MaxValue);
                 unit.Gone = true;
             }
             if (obj.IsDestroyed) _gone.Add(obj);
         }
         foreach (var obj in _gone)
-            if (_units.Remove(obj, out var unit)) _spare.Push(unit);
+            if (_units.Remove(obj, out var unit)) (unit.Boxes.Capacity > BoxRoom ? _spareRoomy : _spare).Push(unit);
         _gone.Clear();
+        ApplyMarks(width, height);
+    }
+
+    /// <summary>Marks the tiles of the changes found, but not those a solid part of something drawn
+    /// later hides whole in the picture: a panel over the screen keeps what moves beneath it from
+    /// costing anything. What hides them must be in the picture as it was measured (not floating,
+    /// not waiting to be taken); when it moves or goes, its own tiles are drawn anew, from the bottom.</summary>
+    private void ApplyMarks(int width, int height)
+    {
+        Array.Fill(_hiddenBelow, -1);
+        foreach (var unit in _drawn)
+        {
+            if (!unit.InPicture || unit.Pending || unit.Opaque.IsEmpty) continue;
+            var o = unit.Opaque;
+            // Tiles wholly inside; the last column and row are cut short by the screen's edge.
+            var c0 = (o.Left + TileSize - 1) / TileSize;
+            var r0 = (o.Top + TileSize - 1) / TileSize;
+            var c1 = Math.Min(_columns, o.Right >= width ? _columns : o.Right / TileSize);
+            var r1 = Math.Min(_rows, o.Bottom >= height ? _rows : o.Bottom / TileSize);
+            for (var r = Math.Max(0, r0); r < r1; r++)
+                for (var c = Math.Max(0, c0); c < c1; c++)
+                    _hiddenBelow[r * _columns + c] = Math.Max(_hiddenBelow[r * _columns + c], unit.Index);
+        }
+        foreach (var (box, index) in _marks)
+        {
+            var c0 = Math.Max(0, box.Left / TileSize);
+            var r0 = Math.Max(0, box.Top / TileSize);
+            var c1 = Math.Min(_columns - 1, (box.Right - 1) / TileSize);
+            var r1 = Math.Min(_rows - 1, (box.Bottom - 1) / TileSize);
+            for (var r = r0; r <= r1; r++)
+                for (var c = c0; c <= c1; c++)
+                    if (_hiddenBelow[r * _columns + c] <= index) _dirty[r * _columns + c] = true;
+        }
+        _marks.Clear();
     }
 
     /// <summary>Brings the label textures of what will be drawn anew up to date first: drawing into a
@@ -304,11 +369,22 @@ internal sealed class ScreenCache : IDisposable
         foreach (var unit in _drawn)
         {
             if (!unit.InPicture || !HasText(entries[unit.Index].Object)) continue;
-            var due = unit.Pending;
+            var due = false;
             foreach (var rect in _rects)
-                due = due || unit.Overlaps(rect);
+                due = due || MayDrawIn(unit, rect);
             if (due) renderer.Measure(entries[unit.Index], toScreen, _scratch);
         }
+    }
+
+    /// <summary>Whether the unit may draw in the rectangle. Where what waits to be taken is now is not
+    /// known, so it is drawn in every rectangle; what sank under a window's dimmer only pulses or bobs,
+    /// far less than a tile from where it was last taken.</summary>
+    private static bool MayDrawIn(Unit unit, in PixelRect rect)
+    {
+        if (!unit.Pending) return unit.Overlaps(rect);
+        if (!unit.Sunk) return true;
+        var near = new PixelRect(unit.Box.Left - TileSize, unit.Box.Top - TileSize, unit.Box.Right + TileSize, unit.Box.Bottom + TileSize);
+        return near.Intersects(rect);
     }
 
     private static bool HasText(SceneObject obj)
@@ -330,14 +406,18 @@ internal sealed class ScreenCache : IDisposable
         {
             Rl.BeginScissorMode(rect.Left, rect.Top, rect.Right - rect.Left, rect.Bottom - rect.Top);
             painter.SetClip(rect);
-            if (clear is { } colour)
+            // What a solid part of something hides whole is not drawn.
+            var from = -1;
+            foreach (var unit in _drawn)
+                if (unit.InPicture && !unit.Pending && Contains(unit.Opaque, rect)) from = unit.Index;
+            if (clear is { } colour && from < 0)
             {
                 Rl.ClearBackground(colour);
                 painter.CountPixels(rect.Area);
             }
             foreach (var unit in _drawn)
             {
-                if (!unit.InPicture || (!unit.Pending && !unit.Overlaps(rect))) continue;
+                if (!unit.InPicture || unit.Index < from || !MayDrawIn(unit, rect)) continue;
                 drawn += renderer.DrawEntry(entries[unit.Index], toScreen, LabelUse.ShowOnly);
             }
             Rl.EndScissorMode();
@@ -403,18 +483,10 @@ internal sealed class ScreenCache : IDisposable
         }
     }
 
-    private void MarkDirty(List<PixelRect> boxes)
+    /// <summary>Where the object drawn <paramref name="index"/>th changed, to be marked once all is known.</summary>
+    private void MarkDirty(List<PixelRect> boxes, int index)
     {
-        foreach (var box in boxes)
-        {
-            var c0 = Math.Max(0, box.Left / TileSize);
-            var r0 = Math.Max(0, box.Top / TileSize);
-            var c1 = Math.Min(_columns - 1, (box.Right - 1) / TileSize);
-            var r1 = Math.Min(_rows - 1, (box.Bottom - 1) / TileSize);
-            for (var r = r0; r <= r1; r++)
-                for (var c = c0; c <= c1; c++)
-                    _dirty[r * _columns + c] = true;
-        }
+        foreach (var box in boxes) _marks.Add((box, index));
     }
 
     private int CountDirty()
@@ -541,6 +613,8 @@ internal sealed class ScreenCache : IDisposable
         public long Seen;
         public int Index;
         public PixelRect Box;
+        /// <summary>The largest part of the screen it painted solid when last taken.</summary>
+        public PixelRect Opaque;
         /// <summary>Where it drew when last taken: one box per quad batch (a particle each).</summary>
         public readonly List<PixelRect> Boxes = new(BoxRoom);
 
@@ -555,7 +629,7 @@ internal sealed class ScreenCache : IDisposable
             Pending = Floating = Over = Sunk = false;
             InPicture = true;
             HotFrames = ColdFrames = 0;
-            Box = default;
+            Box = Opaque = default;
             Boxes.Clear();
         }
 

@@ -27,6 +27,14 @@ internal sealed class LabelCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Makes room for <paramref name="labels"/> labels at once, so the first showing of a
+    /// label that waited hidden makes no entry (the textures themselves are made when drawn).</summary>
+    public void Reserve(int labels)
+    {
+        _entries.EnsureCapacity(labels);
+        for (var missing = labels - _entries.Count - _free.Count; missing > 0; missing--) _free.Push(new Entry());
+    }
+
     /// <summary>Whether a label drawn through <paramref name="toScreen"/> can be shown from a
     /// cached texture: upright and not mirrored.</summary>
     public static bool CanCache(in Matrix3x2 toScreen) =>

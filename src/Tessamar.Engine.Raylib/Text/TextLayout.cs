@@ -9,14 +9,22 @@ namespace Tessamar.Engine.Raylib.Text;
 /// </summary>
 internal sealed class TextLayout
 {
-    private readonly List<int> _codepoints = [];
-    private readonly List<(int Start, int End, float Width)> _lines = [];
+    private readonly List<int> _codepoints;
+    private readonly List<(int Start, int End, float Width)> _lines;
     private int _fontVersion;
     private IGlyphMetrics? _metrics;
     // The version of the characters of the last build made through Update; none after a bare Build.
     private int? _textVersion;
 
-    public List<PlacedGlyph> Glyphs { get; } = [];
+    public List<PlacedGlyph> Glyphs { get; }
+
+    /// <summary>A layout with room for <paramref name="glyphs"/> characters before its lists grow.</summary>
+    public TextLayout(int glyphs = 0)
+    {
+        _codepoints = new List<int>(glyphs);
+        Glyphs = new List<PlacedGlyph>(glyphs);
+        _lines = new List<(int Start, int End, float Width)>(glyphs > 0 ? 4 : 0);
+    }
 
     /// <summary>The size the text was laid out at (smaller than asked when best fit shrank it).</summary>
     public float FontSize { get; private set; }

@@ -25,8 +25,12 @@ public abstract class Component
     /// <summary>Waiting in the scene's list of components to start.</summary>
     internal bool InStartList { get; set; }
 
-    /// <summary>The type has per-frame work (an Update or a LateUpdate of its own).</summary>
-    internal bool HasFrameCalls => s_frameCalls.GetOrAdd(GetType(), s_hasFrameCalls);
+    /// <summary>The type has per-frame work (an Update or a LateUpdate of its own). Looked up when the
+    /// component is made (the game builds its windows while loading), not the first time it is shown:
+    /// the lookup reflects over the type once, which allocates.</summary>
+    internal bool HasFrameCalls { get; }
+
+    protected Component() => HasFrameCalls = s_frameCalls.GetOrAdd(GetType(), s_hasFrameCalls);
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_frameCalls = new();
     private static readonly Func<Type, bool> s_hasFrameCalls = static type =>

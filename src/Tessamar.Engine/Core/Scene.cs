@@ -9,8 +9,12 @@ namespace Tessamar.Engine.Core;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<Component> _components = [];
-    private readonly List<Component> _frameBuffer = [];
+    // Sized past what a whole game screen with its windows open holds, so a window opening for the
+    // first time in play (a level-up's reward offer) does not grow them.
+    private const int ListCapacity = 2048;
+
+    private readonly List<Component> _components = new(ListCapacity);
+    private readonly List<Component> _frameBuffer = new(ListCapacity);
 
     public Scene(Host host)
     {
@@ -59,8 +63,8 @@ public sealed class Scene
         _components.Add(c);
     }
 
-    private readonly List<Component> _unstarted = [];
-    private readonly List<Component> _startBuffer = [];
+    private readonly List<Component> _unstarted = new(ListCapacity);
+    private readonly List<Component> _startBuffer = new(ListCapacity);
 
     /// <summary>The first live component of type T in tree order, or none.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class =>
@@ -104,8 +108,10 @@ public sealed class Scene
         {
             if (!c.Started || !c.IsLiveAndEnabled) continue;
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             c.CallUpdate();
-            profile.AddOwner(c.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            profile.AddOwner(c.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes);
         }
     }
 

@@ -120,7 +120,10 @@ public abstract class Host : IDisposable
     {
         profile.BeginFrame();
         var t = System.Diagnostics.Stopwatch.GetTimestamp();
+        _stepBytes = GC.GetAllocatedBytesForCurrentThread();
+        Tessamar.Engine.Input.ExecuteEvents.Profile = profile;
         Events.Process(Input);
+        Tessamar.Engine.Input.ExecuteEvents.Profile = null;
         t = Mark(profile, UpdateProfile.Stage.Events, t);
         Scene.RunStarts();
         t = Mark(profile, UpdateProfile.Stage.Starts, t);
@@ -130,7 +133,7 @@ public abstract class Host : IDisposable
         t = Mark(profile, UpdateProfile.Stage.Calls, t);
         Scheduler.RunRoutines(endOfFrame: false, profile);
         t = Mark(profile, UpdateProfile.Stage.Routines, t);
-        Tweens.Update(Clock.DeltaTime);
+        Tweens.Update(Clock.DeltaTime, profile);
         t = Mark(profile, UpdateProfile.Stage.Tweens, t);
         Scene.RunLateUpdates();
         t = Mark(profile, UpdateProfile.Stage.LateUpdates, t);
@@ -140,10 +143,15 @@ public abstract class Host : IDisposable
         profile.EndFrame();
     }
 
-    private static long Mark(UpdateProfile profile, UpdateProfile.Stage stage, long since)
+    private long _stepBytes;
+
+    // The step's bytes less those its callbacks already reported: what the step itself allocated.
+    private long Mark(UpdateProfile profile, UpdateProfile.Stage stage, long since)
     {
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        profile.AddStage(stage, now - since);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        profile.AddStage(stage, now - since, bytes - _stepBytes - profile.TakeCallbackBytes());
+        _stepBytes = GC.GetAllocatedBytesForCurrentThread();
         return now;
     }
 

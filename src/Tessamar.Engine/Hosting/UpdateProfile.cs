@@ -10,6 +10,8 @@ namespace Tessamar.Engine.Hosting;
 /// type (a routine or call counts for its owner's type). Totals over all frames, and separately over
 /// the frames slower than <see cref="SlowFrameMs"/>, which are the ones a high percentile is made of.
 /// Meant for bench runs: it allocates as new types appear and costs a timestamp per callback.
+/// With <see cref="TraceAllocations"/> it also lists every callback and step that allocated on the
+/// game thread, with the frame and the bytes (its own bookkeeping is outside what it measures).
 /// </summary>
 public sealed class UpdateProfile
 {
@@ -35,23 +37,79 @@ public sealed class UpdateProfile
     private readonly Dictionary<Type, long> _slowTypes = [];
     private long _frameStart;
 
-    public UpdateProfile(double slowFrameMs = 0.5) => SlowFrameMs = slowFrameMs;
+    private readonly StringBuilder _allocations = new();
+    private Stage _stage;
+
+    public UpdateProfile(double slowFrameMs = 0.5, bool traceAllocations = false)
+    {
+        SlowFrameMs = slowFrameMs;
+        TraceAllocations = traceAllocations;
+    }
+
+    /// <summary>Whether allocating callbacks are listed in the report.</summary>
+    public bool TraceAllocations { get; }
 
     public double SlowFrameMs { get; }
     public int Frames { get; private set; }
     public int SlowFrames { get; private set; }
 
+    private static string Describe(object what) => what switch
+    {
+        Delegate d => d.Method.DeclaringType?.Name + "." + d.Method.Name,
+        Type t => t.Name,
+        _ => what.GetType().Name,
+    };
+
     internal void BeginFrame()
     {
+        _stage = Stage.Events;
         Array.Clear(_frameStages);
         _frameTypes.Clear();
         _frameStart = Stopwatch.GetTimestamp();
     }
 
-    internal void AddStage(Stage stage, long ticks) => _frameStages[(int)stage] += ticks;
-
-    internal void AddOwner(Type type, long ticks)
+    internal void AddStage(Stage stage, long ticks, long bytes)
     {
+        _frameStages[(int)stage] += ticks;
+        if (TraceAllocations && bytes > 0)
+            _allocations.Append(CultureInfo.InvariantCulture, $"  frame {Frames} {stage}: {bytes} bytes in the step\n");
+        _stage = stage + 1;
+    }
+
+    /// <summary>Time and bytes of one callback of <paramref name="type"/>; <paramref name="what"/> says
+    /// which (a routine's iterator, a call's method) when it allocated.</summary>
+    internal void AddOwner(Type type, long ticks, long bytes = 0, object? what = null)
+    {
+        var own = GC.GetAllocatedBytesForCurrentThread();
+        AddOwnerCore(type, ticks, bytes, what);
+        _reportedBytes += bytes + GC.GetAllocatedBytesForCurrentThread() - own;
+    }
+
+    /// <summary>A delayed call: counted for its owner's type, or its method's when it has no owner (found
+    /// here, inside the bookkeeping, since asking a delegate for its method allocates).</summary>
+    internal void AddCall(Core.Component? owner, Delegate action, long ticks, long bytes)
+    {
+        var own = GC.GetAllocatedBytesForCurrentThread();
+        AddOwnerCore(owner?.GetType() ?? action.Method.DeclaringType ?? typeof(Routines.Scheduler), ticks, bytes, action);
+        _reportedBytes += bytes + GC.GetAllocatedBytesForCurrentThread() - own;
+    }
+
+    /// <summary>Bytes of the callbacks (and of this bookkeeping) since last asked, so a step's own
+    /// bytes can be told from its callbacks'.</summary>
+    internal long TakeCallbackBytes()
+    {
+        var bytes = _reportedBytes;
+        _reportedBytes = 0;
+        return bytes;
+    }
+
+    private long _reportedBytes;
+
+    private void AddOwnerCore(Type type, long ticks, long bytes, object? what)
+    {
+        if (TraceAllocations && bytes > 0)
+            _allocations.Append(CultureInfo.InvariantCulture,
+                $"  frame {Frames} {_stage}: {bytes} bytes in {type.Name}{(what == null ? "" : " " + Describe(what))}\n");
         _frameTypes.TryGetValue(type, out var t);
         _frameTypes[type] = t + ticks;
     }
@@ -87,6 +145,7 @@ public sealed class UpdateProfile
         Section(text, $"all {Frames} frames", _allStages, _allTypes, Frames, top);
         Section(text, $"{SlowFrames} frames over {SlowFrameMs.ToString("0.##", CultureInfo.InvariantCulture)} ms", _slowStages,
             _slowTypes, SlowFrames, top);
+        if (TraceAllocations) text.Append("allocating callbacks (frame, step, bytes, owner):\n").Append(_allocations);
         return text.ToString();
     }
 

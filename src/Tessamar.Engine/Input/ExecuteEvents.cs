@@ -31,6 +31,10 @@ internal static class ExecuteEvents
         return null;
     }
 
+    /// <summary>Set by the host while a profiled frame's events are handed out, so each handler is timed.</summary>
+    [ThreadStatic]
+    internal static Hosting.UpdateProfile? Profile;
+
     public static bool Has<T>(SceneObject obj) where T : class
     {
         var components = obj.Components;
@@ -52,7 +56,16 @@ internal static class ExecuteEvents
             var c = components[i];
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             handled = true;
+            if (Profile is not { } profile)
+            {
+                call(handler, data);
+                continue;
+            }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             call(handler, data);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            profile.AddOwner(c.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes, typeof(T));
         }
         return handled;
     }

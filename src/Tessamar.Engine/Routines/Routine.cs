@@ -30,6 +30,9 @@ public sealed class Routine : IYieldInstruction
 
     public Component? Owner { get; private set; }
 
+    /// <summary>The iterator running now (for the update profile's allocation list).</summary>
+    internal IEnumerator? Body => _top;
+
     /// <summary>Started by <see cref="Scheduler.Run"/>: no caller holds it, so it goes back to the pool once done.</summary>
     internal bool Pooled { get; private set; }
 

@@ -17,6 +17,26 @@ public sealed class Scheduler(GameClock clock)
     private readonly Stack<Stack<IEnumerator>> _freeNestStacks = new();
     private readonly Stack<Routine> _freeRoutines = new();
 
+    /// <summary>Makes <paramref name="routines"/> free routines and delayed calls (and nesting stacks
+    /// for a quarter of them) ahead of need, while the game loads, and room for as many running at once,
+    /// so a moment of play busier than any before it takes them from the free ones.</summary>
+    public void Reserve(int routines)
+    {
+        _routines.EnsureCapacity(routines);
+        _buffer.EnsureCapacity(routines);
+        _calls.EnsureCapacity(routines);
+        _dueCalls.EnsureCapacity(routines);
+        while (_freeRoutines.Count < routines)
+        {
+            var spare = new Routine(this, Enumerable.Empty<object>().GetEnumerator(), null);
+            spare.MarkPooled();
+            spare.Release();
+            _freeRoutines.Push(spare);
+        }
+        while (_freeCalls.Count < routines) _freeCalls.Push(new DelayedCall());
+        while (_freeNestStacks.Count < routines / 4) _freeNestStacks.Push(new Stack<IEnumerator>(4));
+    }
+
     public int RunningRoutines => _routines.Count;
     public int PendingCalls => _calls.Count;
 
@@ -101,10 +121,13 @@ public sealed class Scheduler(GameClock clock)
                 c.Action!();
                 continue;
             }
+            var owner = c.Owner;
+            var action = c.Action!;
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
-            var owner = c.Owner?.GetType() ?? c.Action!.Method.DeclaringType ?? typeof(Scheduler);
-            c.Action!();
-            profile.AddOwner(owner, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            action();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            profile.AddCall(owner, action, System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes);
         }
         // Only once all have run, so no call is handed out again while it is still in the list.
         foreach (var c in _dueCalls) Release(c);
@@ -139,10 +162,13 @@ public sealed class Scheduler(GameClock clock)
                 r.Step(clock.Time, clock.FrameCount);
                 continue;
             }
-            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             var owner = r.Owner?.GetType() ?? typeof(Routine);
+            var body = r.Body;
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             r.Step(clock.Time, clock.FrameCount);
-            profile.AddOwner(owner, System.Diagnostics.Stopwatch.GetTimestamp() - start);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            profile.AddOwner(owner, System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes, body);
         }
         var write = 0;
         for (var i = 0; i < _routines.Count; i++)

@@ -9,7 +9,9 @@ namespace Tessamar.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> _entries = [];
+    // Room for the parts of the game's longer sequences, so a free sequence made ahead of need is
+    // handed out ready rather than growing its list the first time it is used.
+    private readonly List<Entry> _entries = new(8);
     private float _lastStart;
 
     // Where the playhead was last put; below zero before it has reached the start of the loop.

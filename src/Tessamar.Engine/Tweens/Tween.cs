@@ -194,6 +194,13 @@ public abstract partial class Tween
 
     /// <summary>Called by the manager once a dead recyclable tween is out of its frame loop: ends this
     /// life for good (waits made in it stay done) and lets the kind of tween drop what it holds.</summary>
+    /// <summary>Dead before it ever played: a free tween made ahead of need.</summary>
+    internal void MakeSpare()
+    {
+        IsActive = false;
+        EndLife();
+    }
+
     internal void EndLife()
     {
         Generation++;
@@ -220,6 +227,9 @@ public abstract partial class Tween
     }
 
     internal void OnCompleteCore(Action? action) => _onComplete = action;
+
+    /// <summary>What the tween calls when done (for the update profile's allocation list).</summary>
+    internal Action? CompleteCallback => _onComplete;
 
     internal void OnKillCore(Action? action)
     {

@@ -16,7 +16,7 @@ public sealed class TweenManager
     private const int ShakeSeed = 0x7E55A;
 
     private readonly GameClock _clock;
-    private readonly List<Tween> _tweens = [];
+    private readonly List<Tween> _tweens = new(1024);
 
     public TweenManager(GameClock clock)
     {
@@ -108,7 +108,7 @@ public sealed class TweenManager
 
     // Dead recyclable tweens wait here until the frame loop has dropped them from its list, so a tween
     // is never in the list twice.
-    private readonly List<Tween> _dying = [];
+    private readonly List<Tween> _dying = new(256);
     private readonly Stack<Sequence> _sequences = new();
     private readonly Stack<FloatTween> _floats = new();
     private readonly Stack<Vector2Tween> _vector2s = new();
@@ -123,6 +123,31 @@ public sealed class TweenManager
                             + _ints.Count + _jumps.Count + _paths.Count;
 
     internal void Recycle(Tween tween) => _dying.Add(tween);
+
+    /// <summary>Makes free recyclable tweens ahead of need, while the game loads, so that the busiest
+    /// moment of play (a level-up's reward flying in over a board of shaking cells) takes them from the
+    /// free ones instead of making new ones: <paramref name="each"/> of the 3D vectors and of the shakes
+    /// and punches, half as many of the others.</summary>
+    public void Reserve(int each)
+    {
+        var half = Math.Max(1, each / 2);
+        while (_vector3s.Count < each) _vector3s.Push(Spare(new Vector3Tween(this, default, default, 0f)));
+        while (_vector2s.Count < half) _vector2s.Push(Spare(new Vector2Tween(this, default, default, 0f)));
+        while (_floats.Count < half) _floats.Push(Spare(new FloatTween(this, default, 0f, 0f)));
+        while (_colors.Count < half) _colors.Push(Spare(new ColorTween(this, default, default, 0f)));
+        while (_ints.Count < half) _ints.Push(Spare(new IntTween(this, default, 0, 0f)));
+        while (_sequences.Count < half) _sequences.Push(Spare(new Sequence(this)));
+        while (_paths.Count < each) _paths.Push(Spare(new PathTween(this, default, [], 0f, false)));
+        while (_jumps.Count < half) _jumps.Push(Spare(new JumpTween(this, default, default, 0f, 1, 0f, false)));
+    }
+
+    // A tween is made live and listed: taken off the list again and dead, it is as a reclaimed one.
+    private T Spare<T>(T tween) where T : Tween
+    {
+        _tweens.RemoveAt(_tweens.Count - 1);
+        tween.MakeSpare();
+        return tween;
+    }
 
     /// <summary>Takes a dead tween back (a sequence also takes back the tweens it held).</summary>
     internal void Reclaim(Tween tween)
@@ -213,15 +238,32 @@ public sealed class TweenManager
     internal void ReturnOffsets(Vector3[] run)
     {
         if (run.Length == 0) return;
-        if (!_offsetRuns.TryGetValue(run.Length, out var free)) _offsetRuns[run.Length] = free = new Stack<Vector3[]>();
+        var free = FreeOffsets(run.Length);
         if (free.Count < KeptOffsetRuns) free.Push(run);
+    }
+
+    // Each kept with room for all it may hold, so returning a run never grows it.
+    private Stack<Vector3[]> FreeOffsets(int length)
+    {
+        if (!_offsetRuns.TryGetValue(length, out var free)) _offsetRuns[length] = free = new Stack<Vector3[]>(KeptOffsetRuns);
+        return free;
+    }
+
+    /// <summary>Makes the offset runs of <paramref name="count"/> shakes or punches of this length and
+    /// vibrato ahead of need (while the game loads), so the first chain of blasts that shakes a whole
+    /// board at once takes them from the free ones.</summary>
+    public void ReserveShakes(float duration, int vibrato, int count)
+    {
+        var length = TweenPaths.Steps(vibrato, duration);
+        var free = FreeOffsets(length);
+        while (free.Count < Math.Min(count, KeptOffsetRuns)) free.Push(new Vector3[length]);
     }
 
     // ---------------------------------------------------------------- frame loop
 
     internal void Add(Tween tween) => _tweens.Add(tween);
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime, Hosting.UpdateProfile? profile = null)
     {
         var frame = _clock.FrameCount;
         // Tweens made by callbacks during this loop land past the end and wait for the next frame.
@@ -235,7 +277,17 @@ public sealed class TweenManager
                 t.KillQuietly();
                 continue;
             }
+            if (profile == null)
+            {
+                t.Advance(deltaTime);
+                continue;
+            }
+            var what = (object?)t.CompleteCallback ?? t.Target;
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             t.Advance(deltaTime);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            profile.AddOwner(t.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - start, bytes, what);
         }
 
         var write = 0;

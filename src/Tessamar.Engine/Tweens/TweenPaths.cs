@@ -6,7 +6,7 @@ namespace Tessamar.Engine.Tweens;
 internal static class TweenPaths
 {
     /// <summary>Number of steps: <paramref name="vibrato"/> per second, at least two (out and home).</summary>
-    private static int Steps(int vibrato, float duration) => Math.Max(2, (int)(Math.Max(0, vibrato) * duration));
+    internal static int Steps(int vibrato, float duration) => Math.Max(2, (int)(Math.Max(0, vibrato) * duration));
 
     /// <summary>
     /// A shake of one strength in every direction: each step turns about half a circle from the last,

@@ -26,7 +26,10 @@ public class BlockDestroy : Recycler
     /// <summary>The colour index the stones and smoke were last given; -1 before the first play.</summary>
     public int colorIdx = -1;
 
-    private Action? _recycle;
+    // Made with the object, not at its first use: a pooled copy first taken in play must make nothing.
+    private readonly Action _recycle;
+
+    public BlockDestroy() => _recycle = Recycle;
 
     // Colour index by ShapeID 0 to 118; the shapes' own colours follow the same table.
     private static readonly byte[] s_colorByShape = BuildColorTable();
@@ -45,7 +48,6 @@ public class BlockDestroy : Recycler
             if (smoke != null && idx < colors.Length) smoke.StartColor = colors[idx];
         }
         foreach (var p in particles) p.Restart();
-        _recycle ??= Recycle;
         CancelInvoke(_recycle);
         Invoke(_recycle, LIFETIME);
     }

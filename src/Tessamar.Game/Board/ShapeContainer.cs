@@ -21,14 +21,17 @@ public partial class ShapeContainer : Component
     /// <summary>Animations in progress on the slot; it is busy while above 0.</summary>
     public int shapeActionCount;
 
-    private Action? _endShapeAction;
+    // Made with the slot, not at its first use in play.
+    private readonly Action _endShapeAction;
+
+    public ShapeContainer() => _endShapeAction = EndShapeAction;
 
     /// <summary>One animation of the slot has ended; a press may have reset the count meanwhile, and it
     /// never goes below idle.</summary>
     public void EndShapeAction() => shapeActionCount = Math.Max(0, shapeActionCount - 1);
 
     /// <summary><see cref="EndShapeAction"/> as a callback, made once per slot.</summary>
-    public Action EndShapeActionCallback => _endShapeAction ??= EndShapeAction;
+    public Action EndShapeActionCallback => _endShapeAction;
 
     public ShapeInfo? shapeinfo;
     public bool rotate_enable;

@@ -19,7 +19,26 @@ public sealed class ComboNotice : Singleton<ComboNotice>
     public Image? imgCombo;
     public TweenHandle seq;
 
-    private Action? _hideBanner;
+    private readonly Action _hideBanner;
+
+    public ComboNotice() => _hideBanner = HideBanner;
+
+    /// <summary>Each banner is shown and hidden once as the screen starts, so whatever it sets up the
+    /// first time it shows (its word) is done while the game opens, not at the first big combo.</summary>
+    protected override void Start()
+    {
+        Wake(comboGreat);
+        Wake(comboPerfect);
+        Wake(comboFantastic);
+        Wake(comboCrazy);
+    }
+
+    private static void Wake(Image? banner)
+    {
+        if (banner == null || banner.SceneObject.ActiveSelf) return;
+        banner.SceneObject.SetActive(true);
+        banner.SceneObject.SetActive(false);
+    }
 
     /// <summary>The banner for a combo of <paramref name="nCombo"/> lines: none below 2.</summary>
     public Image? BannerFor(int nCombo) => nCombo switch
@@ -48,7 +67,6 @@ public sealed class ComboNotice : Singleton<ComboNotice>
         obj.SetActive(true);
         banner.Alpha = 1f;
         obj.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-        _hideBanner ??= HideBanner;
         seq = Host.Tweens.Sequence()
             .Append(obj.DoScale(new Vector3(1f, 1f, 1f), GROW_DURATION).SetEase(Ease.OutBack))
             .AppendInterval(HOLD_DURATION)

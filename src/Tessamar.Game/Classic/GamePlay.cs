@@ -31,9 +31,9 @@ public partial class GamePlay : BoardPlay
     public int shownRecordBreaking;
     public Sequence? seqRB1;
     public Sequence? seqRB2;
-    public float _shakeDuration = 0.5f;
+    public float _shakeDuration = CELL_SHAKE_SECONDS;
     public float _shakeStrength = 8f;
-    public int _shakeVibrato = 10;
+    public int _shakeVibrato = CELL_SHAKE_VIBRATO;
     public float _shakeRandomness;
     public bool _shakeSnapping = true;
     public bool _shakeFadeOut = true;

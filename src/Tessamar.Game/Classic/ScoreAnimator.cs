@@ -23,7 +23,10 @@ public sealed class ScoreAnimator : Recycler
 
     private TweenHandle _jump;
     private TweenHandle _fade;
-    private Action? _recycle;
+    // Made with the object, not at its first use: a pooled copy first taken in play must make nothing.
+    private readonly Action _recycle;
+
+    public ScoreAnimator() => _recycle = Recycle;
 
     /// <summary>A template built elsewhere puts the text on the same object.</summary>
     protected override void Awake() => txtAnimatedText ??= GetComponent<Text>();
@@ -51,7 +54,6 @@ public sealed class ScoreAnimator : Recycler
         // The text is drawn at the object's scale, so that is the width that must stay on screen.
         KeepInsideScreen(obj, PreferredWidth(text) * scale);
 
-        _recycle ??= Recycle;
         var jump = obj.DoLocalJump(Vector3.Zero, JUMP_POWER, 1, JUMP_DURATION).SetRelative().SetEase(Ease.Linear).SetRecyclable();
         _jump = jump.Handle();
         if (text != null) _fade = text.DoFade(0f, FADE_DURATION).SetDelay(FADE_DELAY).OnComplete(_recycle).SetRecyclable().Handle();

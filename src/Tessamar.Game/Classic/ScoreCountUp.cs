@@ -20,6 +20,13 @@ internal sealed class ScoreCountUp : IEnumerator
 
     private ScoreCountUp(Stack<ScoreCountUp> free) => _free = free;
 
+    /// <summary>Puts <paramref name="count"/> idle count-ups in <paramref name="free"/>, so a chain of
+    /// items paying one after another faster than ever before does not make its own.</summary>
+    public static void Prewarm(Stack<ScoreCountUp> free, int count)
+    {
+        for (var i = free.Count; i < count; i++) free.Push(new ScoreCountUp(free));
+    }
+
     public object? Current => null;
 
     public static ScoreCountUp Take(Stack<ScoreCountUp> free, ScoreManager manager, int lastScore, int currentScore, bool doAnimate)

@@ -117,8 +117,19 @@ public partial class ScoreManager : Singleton<ScoreManager>
     public IEnumerator SetScore(int lastScore, int currentScore, bool doAnimate) =>
         ScoreCountUp.Take(_countUps, this, lastScore, currentScore, doAnimate);
 
-    // Finished count-ups, used again by the next ones.
-    private readonly Stack<ScoreCountUp> _countUps = new();
+    // Finished count-ups, used again by the next ones; made with the screen for a long chain of items
+    // paying at once.
+    private readonly Stack<ScoreCountUp> _countUps = MadeCountUps();
+
+    /// <summary>Count-ups made with the screen.</summary>
+    public const int PREWARMED_COUNT_UPS = 24;
+
+    private static Stack<ScoreCountUp> MadeCountUps()
+    {
+        var free = new Stack<ScoreCountUp>(PREWARMED_COUNT_UPS);
+        ScoreCountUp.Prewarm(free, PREWARMED_COUNT_UPS);
+        return free;
+    }
 
     /// <summary>Before the first step of a count-up: the score milestones, and the gates wait for it.</summary>
     internal void BeginCountUp(int currentScore, bool doAnimate)

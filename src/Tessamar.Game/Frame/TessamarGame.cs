@@ -25,6 +25,12 @@ namespace Tessamar.Game.Frame;
 /// </summary>
 public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = null) : IGame
 {
+    /// <summary>Free tweens made while loading: more than the busiest moment of play has alive at once.</summary>
+    public const int TweensReserved = 256;
+
+    /// <summary>Free routines and delayed calls made while loading, for the same reason.</summary>
+    public const int RoutinesReserved = 256;
+
     private ArtLibrary? _art = art;
     private SoundLibrary? _sounds = sounds;
 
@@ -105,6 +111,9 @@ public sealed class TessamarGame(ArtLibrary? art = null, SoundLibrary? sounds = 
             poolManager.poolObject = pools;
             poolManager.spritePakage = BoardTemplates.CreateSpritePackage(FindSprite);
             poolManager.InitializePools();
+            host.Tweens.Reserve(TweensReserved);
+            host.Scheduler.Reserve(RoutinesReserved);
+            Play.BoardPlay.ReserveShakes(host.Tweens);
         }, needsArt: true);
         build.Add(() =>
         {

@@ -27,6 +27,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
         base.Awake();
         if (IsDestroyed) return;
         LoadGameData();
+        Saves.Prepare(Saves.Record, gameData);
         LoadDailyData();
         _loaded = true;
         Saves.Open();

@@ -20,6 +20,19 @@ internal sealed class RecordSlot<T>(string key, Action<T, T> copy, Action<ISetti
 
     public string Key => key;
 
+    /// <summary>Grows both copies to <paramref name="live"/>'s lists without asking for a save, so the
+    /// first save in play copies into lists of the right size. Only while no save runs
+    /// (<see cref="SaveWriter.Prepare{T}"/>), since the writer reads its copy outside the gate.</summary>
+    public void Prepare(T live)
+    {
+        lock (_gate)
+        {
+            // A copy waiting to be written is left as it is.
+            if (!_dirty) copy(live, _pending);
+            copy(live, _work);
+        }
+    }
+
     /// <summary>Copies <paramref name="live"/> to be written under <see cref="Key"/> by the next save.</summary>
     public void Submit(T live)
     {

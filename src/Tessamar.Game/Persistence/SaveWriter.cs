@@ -91,6 +91,13 @@ public sealed class SaveWriter
     /// way has ended. Returns whether the store saved.</summary>
     public bool Flush() => Pass();
 
+    /// <summary>Grows <paramref name="slot"/>'s copies to the loaded <paramref name="live"/> record while
+    /// the game loads (between saves), so its first save in play allocates nothing.</summary>
+    internal void Prepare<T>(RecordSlot<T> slot, T live) where T : class, new()
+    {
+        lock (_writing) slot.Prepare(live);
+    }
+
     /// <summary>The game starts: saves asked for from now on are made off its thread.</summary>
     public void Open() => _open = true;
 

@@ -26,7 +26,7 @@ public abstract partial class BoardPlay
     public const float KEY_CARRY_LIFT = 0.45f;
 
     private Vector2 _carryPointer;
-    private Action<Vector2>? _unhandledPress;
+    private readonly Action<Vector2> _unhandledPress;
 
     /// <summary>Lifts the pressed shape for carrying instead of sending it back: the press was a
     /// click, not the start of a drag.</summary>
@@ -223,7 +223,6 @@ public abstract partial class BoardPlay
 
     private void ListenForBoardClicks(bool listen)
     {
-        _unhandledPress ??= OnUnhandledPress;
         Host.Events.UnhandledPress -= _unhandledPress;
         if (listen) Host.Events.UnhandledPress += _unhandledPress;
     }

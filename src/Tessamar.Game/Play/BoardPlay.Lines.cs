@@ -18,8 +18,14 @@ public abstract partial class BoardPlay
         ["line_break_1", "line_break_2", "line_break_3", "line_break_4", "line_break_5"];
 
     // Finished turn ends and sweeps, used again by the next ones.
-    private readonly Stack<TurnEnd> _turnEnds = new();
-    private readonly Stack<LineSweep> _sweeps = new();
+    private readonly Stack<TurnEnd> _turnEnds = new(PREWARMED_TURN_ENDS);
+
+    /// <summary>Turn ends made with the board: a few turns' ends may wait at once.</summary>
+    public const int PREWARMED_TURN_ENDS = 4;
+    private readonly Stack<LineSweep> _sweeps = new(PREWARMED_SWEEPS);
+
+    /// <summary>Line sweeps made with the board: every row and column of the biggest board sweeping at once.</summary>
+    public const int PREWARMED_SWEEPS = 40;
 
     /// <summary>
     /// Clears the listed rows and columns (each named by a representative cell) from their

@@ -17,7 +17,8 @@ public abstract partial class BoardPlay
 
     private ShapeInfo? _droppingShape;
     private string _droppingSlot = "";
-    private Action? _placeDroppedShape;
+    // Made with the board (in its constructor), not at the first drop in play.
+    private readonly Action _placeDroppedShape;
 
     /// <summary>Turn steps 2 to 4: the turned shape spends its rotation item, the completing lines take
     /// its colour, the slot empties and the shape glides so its cell 0 lands on the hit cell.</summary>
@@ -37,7 +38,6 @@ public abstract partial class BoardPlay
         _droppingShape = shape;
         // For the play trace.
         _droppingSlot = Spawner?.SlotName(slot) ?? "";
-        _placeDroppedShape ??= PlaceDroppedShape;
         obj.DoMove(target, DROP_GLIDE_SECONDS).OnComplete(_placeDroppedShape).SetRecyclable();
     }
 

@@ -41,9 +41,11 @@ public abstract partial class BoardPlay : Component
     public bool isDragging;
     public float pressedSec;
     public SceneObject? transformShake;
-    public float shakeDuration = 0.2f;
+    public float shakeDuration = FRAME_SHAKE_SECONDS;
     public float shakeStrength = 30f;
-    public int shakeVibrato = 18;
+    public int shakeVibrato = FRAME_SHAKE_VIBRATO;
+    public const float FRAME_SHAKE_SECONDS = 0.2f;
+    public const int FRAME_SHAKE_VIBRATO = 18;
     public float shakeRandomness;
     public bool shakeSnapping = true;
     public bool shakeFadeOut = true;
@@ -55,9 +57,17 @@ public abstract partial class BoardPlay : Component
 
     static BoardPlay() => Engine.Hosting.Host.RegisterStaticReset(static () => Current = null);
 
+    protected BoardPlay()
+    {
+        _placeDroppedShape = PlaceDroppedShape;
+        _unhandledPress = OnUnhandledPress;
+    }
+
     protected override void Awake()
     {
         Current = this;
+        LineSweep.Prewarm(_sweeps, PREWARMED_SWEEPS);
+        TurnEnd.Prewarm(_turnEnds, PREWARMED_TURN_ENDS);
         if (CountsInStatistics) StatisticsManager.Instance?.OnBoardGameStarted();
     }
 

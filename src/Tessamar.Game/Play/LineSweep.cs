@@ -25,6 +25,13 @@ internal sealed class LineSweep : IEnumerator
 
     private LineSweep(Stack<LineSweep> free) => _free = free;
 
+    /// <summary>Puts <paramref name="count"/> idle sweeps in <paramref name="free"/>, so a busier clear
+    /// than any before it (five lines with line items firing) does not make its own.</summary>
+    public static void Prewarm(Stack<LineSweep> free, int count)
+    {
+        for (var i = free.Count; i < count; i++) free.Push(new LineSweep(free));
+    }
+
     public object? Current { get; private set; }
 
     /// <summary>A sweep from <paramref name="origin"/>: with <paramref name="clearOrigin"/> it clears the

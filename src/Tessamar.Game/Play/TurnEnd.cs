@@ -24,6 +24,13 @@ internal sealed class TurnEnd : IEnumerator
 
     private TurnEnd(Stack<TurnEnd> free) => _free = free;
 
+    /// <summary>Puts <paramref name="count"/> idle turn ends in <paramref name="free"/>: a turn may begin
+    /// while the last one's end still waits for the board to settle.</summary>
+    public static void Prewarm(Stack<TurnEnd> free, int count)
+    {
+        for (var i = free.Count; i < count; i++) free.Push(new TurnEnd(free));
+    }
+
     public object? Current { get; private set; }
 
     /// <summary>Clears the listed lines first; with both lists null it only finishes the turn.</summary>

@@ -20,7 +20,8 @@ public sealed partial class StackManager : Singleton<StackManager>, IResumeSkip
     private static readonly WaitForSeconds s_rewardPause = new(REWARD_PAUSE_SECONDS);
 
     /// <summary>Open screen names, oldest first; no name occurs twice.</summary>
-    public readonly List<string> screenStack = [];
+    // Sized for every window open at once, so opening one never grows it in play.
+    public readonly List<string> screenStack = new(32);
 
     // The fixed screens and pop-ups, set when the scene is built.
     public SceneObject? mainMenu;

@@ -22,6 +22,7 @@ internal static class BenchReport
         Line($"frames: {n} measured, after {bench.WarmUpFrames} warm-up frames (worst update {bench.WarmUpWorstUpdateMs:0.000} ms)");
         Line($"five-line clears: {bench.FiveLineClears}");
         Line($"dealt-shape turns: {bench.PlainTurns}");
+        Line($"reward offers declined: {bench.OffersDeclined}, level {bench.Levels.From} to {bench.Levels.To}");
         Line($"update: {Spread(s.Update, n, s.Phases, null)}");
         // The step's own cost: CPU time on the main thread, which waiting for a core on a busy machine does not add to.
         if (n > 0 && s.UpdateCpu[0] >= 0) Line($"update cpu: {Spread(s.UpdateCpu, n, s.Phases, null)}");

@@ -22,6 +22,10 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
 
     private const double OpenLimitSeconds = 30;
 
+    /// <summary>The level a level-up run starts at: two levels below the top, so its first two
+    /// level-ups each show a new level, and far enough from the goal that the warm-up holds none.</summary>
+    public const int LevelUpStartLevel = 98;
+
     private readonly FrameSamples _samples;
     private Host? _host;
     private ClassicScript? _script;
@@ -33,6 +37,10 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
     private bool _measuring;
     private int _clearsAtStart;
     private int _plainTurnsAtStart;
+    private int _offersAtStart;
+
+    // TESSAMAR_BENCH_LEVEL_UPS=1: every measured round levels up and declines the reward offer.
+    private readonly bool _levelUps = Environment.GetEnvironmentVariable("TESSAMAR_BENCH_LEVEL_UPS") == "1";
 
     public WindowBench(int frames) => _samples = new FrameSamples(frames);
 
@@ -45,6 +53,15 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
 
     /// <summary>Five-line clears finished within the measured frames.</summary>
     public int FiveLineClears => _script is { } s && _measuring ? s.FiveLineClears - _clearsAtStart : 0;
+
+    /// <summary>Reward offers declined within the measured frames.</summary>
+    public int OffersDeclined => _script is { } s && _measuring ? s.OffersDeclined - _offersAtStart : 0;
+
+    /// <summary>The player's level when the measured frames began and when they ended.</summary>
+    public (int From, int To) Levels => (_levelAtStart, _levelAtEnd);
+
+    private int _levelAtStart;
+    private int _levelAtEnd;
 
     /// <summary>Turns of dealt shapes finished within the measured frames.</summary>
     public int PlainTurns => _script is { } s && _measuring ? s.PlainTurns - _plainTurnsAtStart : 0;
@@ -60,10 +77,15 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
         {
             _measuring = true;
             // TESSAMAR_UPDATE_PROFILE=1: where the measured frames' update goes, by step and component type.
-            if (Environment.GetEnvironmentVariable("TESSAMAR_UPDATE_PROFILE") == "1") host.Profile = Profile = new UpdateProfile();
+            // With TESSAMAR_ALLOC_TRACE=1 as well, each allocating callback is listed.
+            if (Environment.GetEnvironmentVariable("TESSAMAR_UPDATE_PROFILE") == "1")
+                host.Profile = Profile = new UpdateProfile(traceAllocations: Environment.GetEnvironmentVariable("TESSAMAR_ALLOC_TRACE") == "1");
             if (UpdateSpin.Requested() is { } spin) UpdateSpin.AddTo(host.Scene.Root, spin);
             _clearsAtStart = _script.FiveLineClears;
             _plainTurnsAtStart = _script.PlainTurns;
+            _offersAtStart = _script.OffersDeclined;
+            _levelAtStart = Game.Persistence.GameDataManager.Instance?.gameData.level ?? 0;
+            _script.LevelUpEachRound = _levelUps;
         }
         ScriptFrame frame;
         do
@@ -92,6 +114,7 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
         }
         _samples.Add(timing, phase);
         if (!_samples.IsFull) return;
+        _levelAtEnd = Game.Persistence.GameDataManager.Instance?.gameData.level ?? 0;
         if (_host != null) _host.Profile = null;
         _host?.Quit(0);
     }
@@ -104,6 +127,7 @@ internal sealed class WindowBench : IPointerSource, IFrameObserver
         if (_settle == SettleFrames) AssetWarmUp.Instance?.WaitUntilDone();
         if (--_settle > 0) return false;
         _script = new ClassicScript(table);
+        if (_levelUps) table.StandAt(LevelUpStartLevel);
         _play = _script.Play();
         return true;
     }

@@ -9,8 +9,9 @@ using Text = Tessamar.Engine.UI.Text;
 namespace Tessamar.TestPattern;
 
 /// <summary>Shows what the host hears: a marker under the pressed pointer, a square lit while it is
-/// down, and a square that toggles (with a count and a blip) on every back key.</summary>
-internal sealed class PatternInput(SceneObject marker, Image press, Image back, Text counter, AudioClip blip) : Component
+/// down, a square that toggles (with a count and a blip) on every back key, and a card over the blocks
+/// that the confirm key shows and hides.</summary>
+internal sealed class PatternInput(SceneObject marker, SceneObject cover, Image press, Image back, Text counter, AudioClip blip) : Component
 {
     private int _backPresses;
 
@@ -26,6 +27,8 @@ internal sealed class PatternInput(SceneObject marker, Image press, Image back, 
             marker.LocalPosition = new System.Numerics.Vector3(p, 0);
         }
         press.Color = down ? PressLit : Idle;
+
+        if (input.WasPressed(KeyAction.Confirm)) cover.SetActive(!cover.ActiveSelf);
 
         if (input.WasPressed(KeyAction.Back))
         {

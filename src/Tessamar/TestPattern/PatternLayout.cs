@@ -30,6 +30,11 @@ internal static class PatternLayout
     public static readonly Vector2 PressSquare = new(-250, -420);
     public const float StatusSquareSize = 60;
 
+    /// <summary>A solid card over the top two rows of blocks, shown and hidden by the confirm key.</summary>
+    public static readonly Vector2 CoverCenter = new(0, 170);
+    public static readonly Vector2 CoverSize = new(500, 260);
+    public static readonly Color CoverColor = Color.FromHex("#5A3E7A");
+
     public static readonly Color Idle = Color.FromHex("#333A44");
     public static readonly Color BackLit = Color.FromHex("#FFD23F");
     public static readonly Color PressLit = Color.FromHex("#39E75F");

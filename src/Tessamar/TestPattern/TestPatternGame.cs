@@ -13,7 +13,8 @@ namespace Tessamar.TestPattern;
 /// <summary>
 /// A still scene that exercises every way the backend draws: stretched, sliced, filled and tinted
 /// images, grey and glow, group alpha, Latin and Korean text with outline, particles, a world-space
-/// square, and markers that answer the pointer and the back key. The window tests check its pixels.
+/// square, markers that answer the pointer and the back key, and a solid card the confirm key shows
+/// over the blocks. The window tests check its pixels.
 /// </summary>
 internal sealed class TestPatternGame : IGame
 {
@@ -81,6 +82,10 @@ internal sealed class TestPatternGame : IGame
         var marker = Place(host, canvas, "PointerMarker", Vector2.Zero, new Vector2(40));
         marker.AddComponent(new Image { Sprite = circle, Color = Color.White });
         marker.SetActive(false);
+        // Over the marker, so what moves beneath a solid card can be checked.
+        var cover = Place(host, canvas, "Cover", CoverCenter, CoverSize);
+        cover.AddComponent(new Image { Color = CoverColor });
+        cover.SetActive(false);
 
         // Outside any canvas, so it needs a layer above the canvas to be seen.
         var world = host.Scene.Create("WorldSquare");
@@ -108,7 +113,7 @@ internal sealed class TestPatternGame : IGame
         });
         stillSystem.Bursts.Add(ParticleBurst.AtStart(1));
 
-        canvas.AddComponent(new PatternInput(marker, pressImage, backImage, counter, PatternSounds.Blip()));
+        canvas.AddComponent(new PatternInput(marker, cover, pressImage, backImage, counter, PatternSounds.Blip()));
         host.Audio.MusicVolume = 0.2f;
         host.Audio.PlayMusic(PatternSounds.Hum());
     }

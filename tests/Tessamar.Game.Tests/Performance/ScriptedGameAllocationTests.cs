@@ -21,14 +21,16 @@ public sealed class ScriptedGameAllocationTests
             }
         }
 
-        // Past the difficulty bands and the record, with every pool grown.
-        PlayUntil(16);
+        // Warmed up as the window bench is (six five-line clears): what comes after (the level-up at
+        // the top level with its reward offer, the boxes of each kind opening for the first time, the
+        // later difficulty bands) must find everything it needs made while the game loaded.
+        PlayUntil(6);
         var frames = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         while (script.FiveLineClears < 20 && game.Step()) frames++;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(frames > 400, $"only {frames} frames were played");
+        Assert.True(frames > 6000, $"only {frames} frames were played");
         Assert.Equal(0L, allocated);
     }
 }

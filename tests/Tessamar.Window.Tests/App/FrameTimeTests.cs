@@ -12,14 +12,17 @@ namespace Tessamar.Window.Tests.App;
 [Collection(WindowCollection.Name)]
 public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
-    private const int Frames = 600;
+    /// <summary>Two rounds of the script and a little more: each measured round levels up and declines
+    /// the reward offer (TESSAMAR_BENCH_LEVEL_UPS), the first level-up of the run among them.</summary>
+    private const int Frames = 1300;
 
     /// <summary>The update's budget, held against its CPU time on the main thread: on a busy machine its
     /// wall time also counts the waits for a core, which say nothing of what the update costs.</summary>
     private const double UpdateBudgetMs = 1.0;
 
     // One run serves the tests of the scripted frames: each costs a minute, most of it the warm-up.
-    private static readonly Lazy<(string Text, bool WroteData)> s_run = new(() => (RunBench(s_display!, Frames, null, out var wrote), wrote));
+    private static readonly Lazy<(string Text, bool WroteData)> s_run =
+        new(() => (RunBench(s_display!, Frames, null, out var wrote, levelUps: true), wrote));
     private static XvfbDisplay? s_display;
 
     private (string Text, bool WroteData) ScriptedRun()
@@ -29,7 +32,7 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
     }
 
     [WindowFact]
-    public void Six_hundred_scripted_frames_in_the_window_keep_the_update_under_1_ms_through_five_line_clears()
+    public void Scripted_frames_in_the_window_keep_the_update_under_1_ms_through_five_line_clears_and_level_ups()
     {
         var (text, wroteData) = ScriptedRun();
 
@@ -44,13 +47,17 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
 
     /// <summary>Once warmed up (pools grown, every label and texture made), the frames of play with
     /// line clears, chained items, undo, a turned shape, the keep slot and the bomb allocate nothing on
-    /// the game thread, neither in the update nor in the draw.</summary>
+    /// the game thread, neither in the update nor in the draw; nor do the run's first two level-ups,
+    /// each with its burst, its reward offer declined and the reward flying in.</summary>
     [WindowFact]
-    public void Six_hundred_scripted_frames_in_the_window_allocate_nothing_on_the_game_thread()
+    public void Scripted_frames_with_two_level_ups_in_the_window_allocate_nothing_on_the_game_thread()
     {
         var (text, _) = ScriptedRun();
 
         Assert.True(Number(text, @"five-line clears: (\d+)") >= 1, "no five-line clear in the measured frames:\n" + text);
+        // Level 98 to 100: the first two level-ups of the run, each showing a level not shown before.
+        Assert.True(Number(text, @"^reward offers declined: (\d+)") >= 2, "fewer than two reward offers in the measured frames:\n" + text);
+        Assert.Matches(new Regex(@"^reward offers declined: \d+, level 98 to 100$", RegexOptions.Multiline), text);
         // The report lists each allocating frame, with what the script was doing in it.
         Assert.True(Regex.IsMatch(text, @"^update bytes allocated: 0\.0 per frame, 0 frames allocating", RegexOptions.Multiline), text);
         Assert.True(Regex.IsMatch(text, @"^draw bytes allocated: 0\.0 per frame, 0 frames allocating", RegexOptions.Multiline), text);
@@ -59,7 +66,7 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
     [WindowFact]
     public void An_update_that_really_costs_2_ms_fails_the_budget()
     {
-        var text = RunBench(display, 120, spinMs: "2", out _);
+        var text = RunBench(display, 120, spinMs: "2", out _, levelUps: false);
 
         Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertUpdateWithinBudget(text));
         Assert.True(Number(text, @"^update cpu: p50 ([\d.]+) ms") >= 2.0, "the spin did not show in the update's CPU time:\n" + text);
@@ -72,8 +79,9 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
     }
 
     /// <summary>The report of a bench run of <paramref name="frames"/> measured frames, each update made
-    /// to burn <paramref name="spinMs"/> more of CPU time when given.</summary>
-    private static string RunBench(XvfbDisplay display, int frames, string? spinMs, out bool wroteData)
+    /// to burn <paramref name="spinMs"/> more of CPU time when given, each measured round levelling up
+    /// with <paramref name="levelUps"/>.</summary>
+    private static string RunBench(XvfbDisplay display, int frames, string? spinMs, out bool wroteData, bool levelUps)
     {
         var executable = ReleaseExecutable();
         var folder = Path.Combine(Path.GetTempPath(), "tessamar-window-tests", Guid.NewGuid().ToString("N"));
@@ -91,10 +99,11 @@ public sealed class FrameTimeTests(XvfbDisplay display) : IClassFixture<XvfbDisp
                 ["LP_NUM_THREADS"] = "4",
                 ["TESSAMAR_BENCH_UPDATE_SPIN_MS"] = spinMs,
                 ["TESSAMAR_ALLOC_TRACE"] = "1",
+                ["TESSAMAR_BENCH_LEVEL_UPS"] = levelUps ? "1" : null,
             };
             using var run = ProcessRunner.Start(Dotnet, ["exec", executable, "--data-dir", data, "--open", "classic",
                 "--window", "540x1043", "--bench-frames", frames.ToString(CultureInfo.InvariantCulture), "--bench-report", report], env);
-            var code = run.WaitForExit(TimeSpan.FromSeconds(90));
+            var code = run.WaitForExit(TimeSpan.FromSeconds(150));
             Assert.True(code == 0, $"exit code {code}\n{run.Errors}\n{run.Output}");
             Assert.True(File.Exists(report), $"no report at {report}\n{run.Output}");
             wroteData = Directory.Exists(data) && Directory.EnumerateFileSystemEntries(data).Any();

@@ -52,16 +52,59 @@ public sealed class ScreenCacheTests(XvfbDisplay display) : IClassFixture<XvfbDi
         AssertSamePixels(partial, whole);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void What_moves_beneath_a_solid_card_shows_as_drawn_whole_beside_it_and_once_it_goes()
+    {
+        // Under the card, the marker's jumps (too few in a row to float over the picture) are left out
+        // of the picture. Held last half over the card's edge, it must show whole there; once the card
+        // and the marker go, nothing of where it went beneath may stay behind.
+        foreach (var cardGoes in new[] { false, true })
+        {
+            void Play(GameRun run)
+            {
+                var id = run.WaitForWindow();
+                Thread.Sleep(1000);
+                run.Xdotool("key", "--window", id, "Return");
+                Thread.Sleep(300);
+                run.Xdotool("mousemove", "--window", id, "150", "400", "mousedown", "1");
+                try
+                {
+                    var steps = new List<string>();
+                    foreach (var (x, y) in new[] { (200, 420), (250, 380), (100, 490), (300, 400), (350, 430), (300, 490) })
+                        steps.AddRange(["sleep", "0.25", "mousemove", "--window", id, Num(x), Num(y)]);
+                    run.Xdotool([.. steps]);
+                    Thread.Sleep(300);
+                    if (cardGoes) run.Xdotool("key", "--window", id, "Return");
+                }
+                finally
+                {
+                    if (cardGoes) run.Xdotool("mouseup", "1");
+                }
+            }
+            var name = cardGoes ? "card-gone" : "card-up";
+            var cached = Capture($"{name}-cached", Cache(true), quitAfter: "4.5", input: Play);
+            var whole = Capture($"{name}-whole", Cache(false), quitAfter: "4.5", input: Play);
+            AssertSamePixels(cached, whole);
+        }
+    }
+
     [WindowTheory]
     // Drawn whole, the game screen at rest covers about 2.7 screens a frame; from the cached picture
     // shown whole each frame, about 1.5; putting back only what changed, about 0.5.
     [InlineData("classic", 1.2)]
     // Drawn whole about 4.6; with what pulses under the window's dimmer taken into the picture every
-    // frame, 2.75; taken twenty times a second, about 1.5.
-    [InlineData("home:Settings", 2.0)]
-    public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most)
+    // frame, 2.75; taken twenty times a second, about 1.5; not drawn again where the window's solid
+    // panel hides it, about 0.5.
+    [InlineData("home:Settings", 1.2)]
+    // Drawn whole about 4.1; before what the panel hides was left out, 1.4 to 1.8; now about 0.8.
+    [InlineData("shop", 1.2)]
+    [InlineData("calendar", 1.2)]
+    // Its fireworks keep bursting: redrawn from the water up where their sparks were and are, 1.3 to
+    // 1.65 once its opening is over; drawn over the picture, about 1.1.
+    [InlineData("gameover", 1.5, 14)]
+    public void A_screen_at_rest_costs_about_one_screen_of_fill(string screen, double most, int seconds = 9)
     {
-        using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", "9"],
+        using var run = GameRun.Start(display.Name, ["--open", screen, "--window", "540x1043", "--quit-after", Num(seconds)],
             environment: new Dictionary<string, string?> { ["TESSAMAR_OVERDRAW_TRACE"] = "1" });
         var code = run.WaitForExit();
         Assert.True(code == 0, $"exit code {code}\n{run.Errors}");

@@ -23,7 +23,10 @@ public sealed class BlastEffect : Recycler
     public float lifetime = 0.3f;
 
     private float _age;
-    private Action? _recycle;
+    // Made with the object, not at its first use: a pooled copy first taken in play must make nothing.
+    private readonly Action _recycle;
+
+    public BlastEffect() => _recycle = Recycle;
 
     public bool IsPlaying => SceneObject.ActiveSelf && _age < lifetime;
 
@@ -32,7 +35,6 @@ public sealed class BlastEffect : Recycler
         _age = 0f;
         foreach (var p in particles) p.Restart();
         ApplyFlash();
-        _recycle ??= Recycle;
         CancelInvoke(_recycle);
         Invoke(_recycle, lifetime);
     }

@@ -39,6 +39,13 @@ public sealed class ClassicScript(ClassicTable table)
     /// <summary>Helper items used so far.</summary>
     public int HelpersUsed { get; private set; }
 
+    /// <summary>Reward offers declined so far.</summary>
+    public int OffersDeclined { get; private set; }
+
+    /// <summary>When set, each round's five-line clear starts a point short of the level's goal, so it
+    /// levels up and the reward offer follows (declined like any other).</summary>
+    public bool LevelUpEachRound { get; set; }
+
     // One iterator for the whole game: nested iterators would be allocated anew every turn.
     public IEnumerator<ScriptFrame> Play()
     {
@@ -61,6 +68,7 @@ public sealed class ClassicScript(ClassicTable table)
                     slot = _table.Slot(0);
                     _table.Spawner.CreateShapeWithID(slot, FiveLineBoard.Shape, game.blockScale, false);
                     (row, col) = (FiveLineBoard.Row, FiveLineBoard.Column);
+                    if (LevelUpEachRound) _table.StandShortOfGoal();
                     yield return ScriptFrame.Prep;
                     for (var i = 0; i < RestFrames; i++) yield return ScriptFrame.Still(FramePhase.Idle);
                 }
@@ -94,6 +102,7 @@ public sealed class ClassicScript(ClassicTable table)
                 {
                     if (OfferToDecline() is { } decline)
                     {
+                        OffersDeclined++;
                         yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Down, decline);
                         yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Up, decline);
                     }
@@ -123,6 +132,7 @@ public sealed class ClassicScript(ClassicTable table)
                 {
                     if (OfferToDecline() is { } decline)
                     {
+                        OffersDeclined++;
                         yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Down, decline);
                         yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Up, decline);
                     }
@@ -200,6 +210,7 @@ public sealed class ClassicScript(ClassicTable table)
                 {
                     if (OfferToDecline() is { } decline)
                     {
+                        OffersDeclined++;
                         yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Down, decline);
                         yield return new ScriptFrame(FramePhase.Resolve, PointerAction.Up, decline);
                     }

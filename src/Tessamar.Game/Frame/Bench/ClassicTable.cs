@@ -81,6 +81,29 @@ public sealed class ClassicTable
         return new ClassicTable(host, game, spawner);
     }
 
+    /// <summary>Puts the player at <paramref name="level"/> with no experience, the gauge shown anew.</summary>
+    public void StandAt(int level)
+    {
+        if (Persistence.GameDataManager.Instance is not { } data) return;
+        data.gameData.level = level;
+        data.gameData.exp = 0;
+        Gauge?.Show();
+    }
+
+    /// <summary>Puts the player's experience a point short of the level's goal (every box of the
+    /// level passed), so the next points level up.</summary>
+    public void StandShortOfGoal()
+    {
+        if (Persistence.GameDataManager.Instance is not { } data || Items.Level.LevelManager.Instance is not { } levels) return;
+        if (levels.GetLevelData(data.gameData.level) is not { } row) return;
+        data.gameData.exp = row.goal - 1;
+        Gauge?.Show();
+    }
+
+    // Found once: the gauge lives as long as the game screen.
+    private Items.Level.LevelGauge? Gauge => _gauge ??= Host.Scene.FindFirst<Items.Level.LevelGauge>();
+    private Items.Level.LevelGauge? _gauge;
+
     public ShapeContainer Slot(int i) => Spawner.ShapeContainers[i];
 
     public Block Cell(int row, int col) => Game.GetBlock(row, col) ?? throw new ArgumentOutOfRangeException(nameof(row));

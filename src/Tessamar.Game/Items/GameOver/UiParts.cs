@@ -67,6 +67,9 @@ internal static class UiParts
     {
         var text = Label(obj, fontSize, colour, outline);
         obj.AddComponent(new LocalizedText { txtTag = tag });
+        // Filled now as well as when shown: a window built hidden then has its words laid out while
+        // the game loads, not the first time it opens in play.
+        text.SetLocalizedTextForTag(tag);
         return text;
     }
 

@@ -8,7 +8,10 @@ public class UndoGuide : BoxGuide
 {
     public const float AUTO_CLOSE_SECONDS = 3f;
 
-    private Action? _close;
+    // Made with the guide, not when it first shows in play.
+    private readonly Action _close;
+
+    public UndoGuide() => _close = Close;
 
     protected override SceneObject? Target => Game?.undoButton;
 
@@ -20,7 +23,6 @@ public class UndoGuide : BoxGuide
 
     protected override void OnInformationShown()
     {
-        _close ??= Close;
         CancelInvoke(_close);
         Invoke(_close, AUTO_CLOSE_SECONDS);
     }

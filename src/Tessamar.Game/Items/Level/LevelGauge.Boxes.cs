@@ -102,7 +102,7 @@ public sealed partial class LevelGauge
     public void RewardUndo(int index)
     {
         Data?.AddUndoItemCount(MyDefine.LEVEL_REWARD_UNDO_ITEM_COUNT);
-        ShowReward(index, sprItemBoxPurpleOpened, 1.15f, GamePlay.Instance?.undoButton, static game => game.RefreshUndoItemText());
+        ShowReward(index, sprItemBoxPurpleOpened, 1.15f, GamePlay.Instance?.undoButton, s_redrawUndo);
     }
 
     public void RewardRotation(int index)
@@ -110,7 +110,7 @@ public sealed partial class LevelGauge
         var count = MyDefine.LEVEL_REWARD_ROTATION_ITEM_COUNT;
         if (Data?.gameData.level > 10) count *= 2;
         Data?.AddRotaionItemCount(count);
-        ShowReward(index, sprItemBoxRedOpened, 1.15f, GamePlay.Instance?.rotationButton, static game => game.RefreshRotationItemText());
+        ShowReward(index, sprItemBoxRedOpened, 1.15f, GamePlay.Instance?.rotationButton, s_redrawRotation);
     }
 
     public void RewardKeep(int index)
@@ -120,7 +120,7 @@ public sealed partial class LevelGauge
         Data?.AddKeepKeyItemCount(count);
         var game = GamePlay.Instance;
         var target = game?.txtKeepKeyItemCount?.SceneObject ?? game?.Spawner?.ShapeKeep?.SceneObject;
-        ShowReward(index, sprItemBoxWhiteOpened, 0.8f, target, static game => game.RefreshKeepKeyItemText());
+        ShowReward(index, sprItemBoxWhiteOpened, 0.8f, target, s_redrawKeep);
     }
 
     private void ShowReward(int index, Sprite? opened, float popFrom, SceneObject? target, Action<GamePlay> redraw)
@@ -137,6 +137,11 @@ public sealed partial class LevelGauge
         Invoke(FlightAction(index), ICON_WAIT);
     }
 
+    // Made with the type (it has a static constructor), not at the first box of each kind opened in play.
+    private static readonly Action<GamePlay> s_redrawUndo = static game => game.RefreshUndoItemText();
+    private static readonly Action<GamePlay> s_redrawRotation = static game => game.RefreshRotationItemText();
+    private static readonly Action<GamePlay> s_redrawKeep = static game => game.RefreshKeepKeyItemText();
+
     // What an opened box's icon does after its wait; one per box, so no flight allocates.
     private readonly record struct IconFlight(float PopFrom, SceneObject? Target, Action<GamePlay>? Redraw);
 
@@ -145,6 +150,13 @@ public sealed partial class LevelGauge
     private Action[]? _landActions;
 
     private Action FlightAction(int index)
+    {
+        MakeFlightActions();
+        return _flightActions![index];
+    }
+
+    // Made when the gauge starts, not at the first box opened in play.
+    private void MakeFlightActions()
     {
         if (_flightActions == null)
         {
@@ -157,7 +169,6 @@ public sealed partial class LevelGauge
                 _landActions[i] = () => LandIcon(box);
             }
         }
-        return _flightActions[index];
     }
 
     private void FlyIcon(int index)

@@ -80,7 +80,18 @@ public sealed partial class LevelGauge : Component, IExperienceGauge
     protected override void Start()
     {
         ShowLevel();
+        // The level-up burst's names and the boxes' flights, made now rather than at the first
+        // level-up or box in play.
+        LevelUpBurst.LevelName(Data?.gameData.level ?? 1);
+        MakeFlightActions();
         Invoke(_initGauge, INIT_DELAY);
+    }
+
+    /// <summary>Shows the record's level and experience at once (the bench's level-up rounds move them).</summary>
+    public void Show()
+    {
+        ShowLevel();
+        InitGauge();
     }
 
     protected override void Update()
@@ -290,6 +301,6 @@ public sealed partial class LevelGauge : Component, IExperienceGauge
     {
         if (txtLevel == null) return;
         var level = Data?.gameData.level ?? 1;
-        txtLevel.Value = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+        txtLevel.Value = LevelNames.For("Lv.", "", level);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessamar.Engine.Core;
 using Tessamar.Engine.Graphics;
@@ -44,7 +43,9 @@ public sealed class LevelUpBurst : Recycler
 
     private int _shownLevel = -1;
     private string _shownLanguage = "";
-    private Action? _recycle;
+    private readonly Action _recycle;
+
+    public LevelUpBurst() => _recycle = Recycle;
 
     /// <summary>The pool of one burst, added to the game's pool list.</summary>
     public static void Register(ObjectPoolList list, Func<string, Sprite?> sprites)
@@ -88,7 +89,6 @@ public sealed class LevelUpBurst : Recycler
         RefreshTexts();
         foreach (var p in particles) p.Restart();
         Apply();
-        _recycle ??= Recycle;
         CancelInvoke(_recycle);
         Invoke(_recycle, EffectManager.LEVEL_UP_HOLD);
     }
@@ -105,10 +105,13 @@ public sealed class LevelUpBurst : Recycler
         _shownLanguage = language;
         headline.SetLocalizedTextForTag(LocalizationTags.LevelUp);
         if (levelText == null) return;
-        var word = texts?.GetLocalizedTextForTag(LocalizationTags.Level) ?? "Lv.";
-        levelText.Value = word + " " + level.ToString(CultureInfo.InvariantCulture);
+        levelText.Value = LevelName(level);
         if (texts != null) levelText.Font = texts.currentFont;
     }
+
+    /// <summary>"Level 7" in the current language.</summary>
+    public static string LevelName(int level) =>
+        LevelNames.For(LocalizationManager.Instance?.GetLocalizedTextForTag(LocalizationTags.Level) ?? "Lv.", " ", level);
 
     protected override void Update()
     {

@@ -24,17 +24,22 @@ public sealed class RewardItem : Component
     public const float POP_TIME = 0.3f;
     public const float SECOND_POP_TIME = 0.05f;
 
-    private static readonly WaitForSeconds s_waitPop = new(0.31f);
 
     public Image?[] itemIcon = [];
-    public readonly List<TweenHandle> seqList = [];
+    // Room for every tween of the biggest reward (two pops, a move and a scale per icon, a count-up
+    // per arrival), so a flight never grows it.
+    public readonly List<TweenHandle> seqList = new(32);
     public int mCount;
 
     private int _beforeCount;
-    private Routine? _routine;
     private readonly Action _arrived;
+    private readonly Flight _flight;
 
-    public RewardItem() => _arrived = Arrived;
+    public RewardItem()
+    {
+        _arrived = Arrived;
+        _flight = new Flight(this);
+    }
 
     /// <summary>Flies <paramref name="count"/> icons to the rotation button, counting up from
     /// <paramref name="beforeCount"/>.</summary>
@@ -54,37 +59,85 @@ public sealed class RewardItem : Component
             icon.SceneObject.LocalScale = new Vector3(ICON_START_SCALE);
             icon.Color = Color.White;
         }
-        _routine = StartCoroutine(Fly(Math.Min(count, itemIcon.Length)));
+        Host.Scheduler.Run(_flight.Rewind(Math.Min(count, itemIcon.Length)), this);
     }
 
-    private IEnumerator Fly(int count)
+    /// <summary>The flight's steps: one object, rewound for every reward, so a flight makes nothing.</summary>
+    private sealed class Flight(RewardItem owner) : IEnumerator
     {
-        yield return MyDefine.WAIT_SCEOND_23;
-        for (var i = 0; i < count; i++)
-            if (itemIcon[i] is { } icon) seqList.Add(new TweenHandle(icon.SceneObject.DoPunchScale(new Vector3(0.3f), POP_TIME, 6, 0.5f)));
-        yield return s_waitPop;
-        for (var i = 0; i < count; i++)
-            if (itemIcon[i] is { } icon) seqList.Add(new TweenHandle(icon.SceneObject.DoPunchScale(new Vector3(0.15f), SECOND_POP_TIME, 2, 0.5f)));
-        yield return MyDefine.WAIT_SCEOND_10;
+        // Made with the flight, while the game loads: a static one would be made the first time a
+        // reward flies.
+        private readonly WaitForSeconds _waitPop = new(0.31f);
 
-        var target = GamePlay.Instance?.rotationButton;
-        for (var i = 0; i < count; i++)
+        private int _step;
+        private int _i;
+        private int _count;
+
+        public object? Current { get; private set; }
+
+        public Flight Rewind(int count)
         {
-            if (itemIcon[i] is { } icon && target != null)
-            {
-                var obj = icon.SceneObject;
-                seqList.Add(new TweenHandle(obj.DoMove(target.Position, FLY_TIME).SetEase(Ease.InCubic)));
-                seqList.Add(new TweenHandle(obj.DoScale(1f, FLY_TIME).SetEase(Ease.InCubic).OnComplete(_arrived)));
-            }
-            else Arrived();
-            yield return MyDefine.WAIT_SCEOND_15;
+            _count = count;
+            _step = 0;
+            _i = 0;
+            Current = null;
+            return this;
         }
-        yield return MyDefine.WAIT_SCEOND_50;
-        GamePlay.Instance?.RefreshRotationItemText();
-        _routine = null;
-        seqList.Clear();
-        SceneObject.SetActive(false);
+
+        public bool MoveNext()
+        {
+            var icons = owner.itemIcon;
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = MyDefine.WAIT_SCEOND_23;
+                    return true;
+                case 1:
+                    for (var i = 0; i < _count; i++)
+                        if (icons[i] is { } icon) owner.Keep(icon.SceneObject.DoPunchScale(new Vector3(0.3f), POP_TIME, 6, 0.5f));
+                    _step = 2;
+                    Current = _waitPop;
+                    return true;
+                case 2:
+                    for (var i = 0; i < _count; i++)
+                        if (icons[i] is { } icon) owner.Keep(icon.SceneObject.DoPunchScale(new Vector3(0.15f), SECOND_POP_TIME, 2, 0.5f));
+                    _step = 3;
+                    Current = MyDefine.WAIT_SCEOND_10;
+                    return true;
+                case 3:
+                    if (_i < _count)
+                    {
+                        var target = GamePlay.Instance?.rotationButton;
+                        if (icons[_i] is { } icon && target != null)
+                        {
+                            var obj = icon.SceneObject;
+                            owner.Keep(obj.DoMove(target.Position, FLY_TIME).SetEase(Ease.InCubic));
+                            owner.Keep(obj.DoScale(1f, FLY_TIME).SetEase(Ease.InCubic).OnComplete(owner._arrived));
+                        }
+                        else owner.Arrived();
+                        _i++;
+                        Current = MyDefine.WAIT_SCEOND_15;
+                        return true;
+                    }
+                    _step = 4;
+                    Current = MyDefine.WAIT_SCEOND_50;
+                    return true;
+                case 4:
+                    _step = 5;
+                    GamePlay.Instance?.RefreshRotationItemText();
+                    owner.seqList.Clear();
+                    owner.SceneObject.SetActive(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Rewind(_count);
     }
+
+    private void Keep(Tween tween) => seqList.Add(new TweenHandle(tween));
 
     private void Arrived()
     {
@@ -96,15 +149,14 @@ public sealed class RewardItem : Component
         var label = text.SceneObject;
         label.DoKill();
         label.LocalScale = Vector3.One;
-        seqList.Add(new TweenHandle(Host.Tweens.Sequence()
+        Keep(Host.Tweens.Sequence()
             .Append(label.DoScale(new Vector3(1f, 1.2f, 1f), 0.2f))
-            .Append(label.DoScale(Vector3.One, 0.2f))));
+            .Append(label.DoScale(Vector3.One, 0.2f)));
     }
 
     private void StopAll()
     {
-        StopCoroutine(_routine);
-        _routine = null;
+        StopAllCoroutines();
         foreach (var tween in seqList) tween.Kill();
         seqList.Clear();
     }

@@ -35,7 +35,20 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     private readonly Dictionary<string, StringTable?> _tables = new(StringComparer.Ordinal);
     private StringTable? _table;
 
-    static LocalizationManager() => Host.RegisterStaticReset(static () => OnLanguageChangedEvent = null);
+    static LocalizationManager() => Host.RegisterStaticReset(static () =>
+    {
+        OnLanguageChangedEvent = null;
+        s_listeners.Clear();
+    });
+
+    // The localized parts on screen, told of a language change. A list rather than the event: a window
+    // shown and hidden in play would make a new delegate list each time it joined and left an event.
+    private static readonly List<Action<string>> s_listeners = new(256);
+
+    /// <summary>Tells <paramref name="listener"/> of every language change until it is removed.</summary>
+    public static void AddLanguageListener(Action<string> listener) => s_listeners.Add(listener);
+
+    public static void RemoveLanguageListener(Action<string> listener) => s_listeners.Remove(listener);
 
     /// <summary>Raised with the new language code after <see cref="SetLanguage"/> loaded a table.</summary>
     public static event Action<string>? OnLanguageChangedEvent;
@@ -119,6 +132,9 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         _table = table;
         SelectLanguage(code);
         OnLanguageChangedEvent?.Invoke(currentLangCode);
+        // From the end: a listener may leave while it is told.
+        for (var i = s_listeners.Count - 1; i >= 0; i--)
+            if (i < s_listeners.Count) s_listeners[i](currentLangCode);
     }
 
     private StringTable? LoadTable(string code) =>

@@ -23,13 +23,13 @@ public abstract class LocalizedComponent : Component
 
     protected override void OnEnable()
     {
-        LocalizationManager.OnLanguageChangedEvent += _onLanguageChanged;
+        LocalizationManager.AddLanguageListener(_onLanguageChanged);
         Invoke(_refresh, RefreshDelay);
     }
 
     protected override void OnDisable()
     {
-        LocalizationManager.OnLanguageChangedEvent -= _onLanguageChanged;
+        LocalizationManager.RemoveLanguageListener(_onLanguageChanged);
         CancelInvoke(_refresh);
     }
 

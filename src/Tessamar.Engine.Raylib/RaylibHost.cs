@@ -100,6 +100,8 @@ public sealed class RaylibHost : Host
         // The game builds its scene while the window system opens the window: neither needs the other,
         // and the first frame comes that much sooner.
         var loading = Task.Run(() => Start(game));
+        // So is compiling what the first frame runs (the framework's collections over the engine's structs).
+        _ = Task.Run(FirstFrameWarmUp.Run);
         // Finding and rasterising the title's font takes as long again; it too needs no window.
         var fonts = new FontLibrary(Log);
         fonts.WarmUp(bold: true, korean: false);

@@ -11,9 +11,15 @@ internal static class Program
         Tessamar.Engine.Raylib.NativeHeap.KeepCompact();
         // Help, the version and the parser's own directives ("[suggest]") open no window.
         if (AsksForHelp(args) || args is [['[', ..], ..]) return Start(args);
-        GameFactory.PaintAhead();
-        // The window opens (hidden) here while the command line is read and the game built on a worker.
-        return EarlyWindow.Run(CommandLine.WindowAskedFor(args), () => Start(args));
+        // The window opens (hidden) here while the command line is read and the game built on a worker,
+        // which first sets the intro's sprites painting (the water is the longest) and its title's font
+        // being found: this thread goes straight to the window.
+        return EarlyWindow.Run(CommandLine.WindowAskedFor(args), () =>
+        {
+            GameFactory.PaintAhead();
+            EarlyWindow.WarmUpFonts();
+            return Start(args);
+        });
     }
 
     private static int Start(string[] args)

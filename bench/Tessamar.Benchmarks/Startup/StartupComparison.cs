@@ -25,7 +25,9 @@ internal static class StartupComparison
     /// <summary>Arguments: <c>[--runs N] [--idle SECONDS] [--window WIDTHxHEIGHT] [--report FILE]</c>.</summary>
     public static int Run(string[] args)
     {
-        var runs = 5;
+        // Single starts on a shared machine spread over a tenth of a second either way; five starts
+        // gave medians that moved by a tenth of the bare window's time from one run to the next.
+        var runs = 9;
         var idle = 5.0;
         var window = "540x1043";
         string? reportPath = null;

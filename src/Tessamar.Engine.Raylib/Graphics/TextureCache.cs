@@ -176,5 +176,8 @@ internal sealed class TextureCache : IDisposable
     public (TexelRect Inked, TexelRect Opaque) BoundsOf(Sprite sprite) =>
         _entries.TryGetValue(sprite.Id, out var entry) && entry.Version == sprite.Version ? entry.Bounds : default;
 
+    /// <summary>Makes the table's code before the first frame needs it (see <see cref="Rendering.FirstFrameWarmUp"/>).</summary>
+    internal static void WarmUp() => Rendering.FirstFrameWarmUp.Use(new Dictionary<int, Entry>(), [1, 2, 3, 4, 5, 6, 7, 8], default);
+
     private readonly record struct Entry(WeakReference<Sprite> Sprite, Texture2D Texture, int Version, (TexelRect Inked, TexelRect Opaque) Bounds);
 }

@@ -20,8 +20,20 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(Logger log, FontLocator? locator = null)
     {
         _log = log;
+        _ownLocator = locator != null;
         _locator = locator ?? new FontLocator();
     }
+
+    private readonly bool _ownLocator;
+
+    // Faces found and rasterised from the process's first milliseconds, for the window's library to take.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(bool Bold, bool Korean), Task<Located?>> s_early = new();
+
+    /// <summary>Starts warming a face up as the process starts, before any library exists (the title's
+    /// font is drawn in the first frame, and asking fontconfig takes a while); the first library that
+    /// warms the same face with the system's fonts takes it.</summary>
+    public static void WarmUpEarly(bool bold, bool korean) =>
+        s_early.GetOrAdd((bold, korean), key => Locate(new FontLocator(), key.Bold, key.Korean));
 
     /// <summary>The face that draws <paramref name="text"/> in the named font, with its glyphs loaded.</summary>
     public FontFace Get(string fontName, ReadOnlySpan<char> text)
@@ -50,22 +62,26 @@ internal sealed class FontLibrary : IDisposable
     public void WarmUp(bool bold, bool korean)
     {
         if (_faces.ContainsKey((bold, korean)) || _warming.ContainsKey((bold, korean))) return;
-        _warming[(bold, korean)] = Task.Run(() =>
-        {
-            var file = korean ? _locator.FindKorean(bold) : _locator.FindLatin(bold);
-            if (file == null) return null;
-            try
-            {
-                var (data, type) = SfntFace.Extract(File.ReadAllBytes(file.Path), file.Index);
-                return new Located(file, data, type, FontAtlas.Rasterise(data, type, FontFace.DefaultBaseSize, [.. FontFace.StartingSet()]));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                // Loading it on first use says what went wrong.
-                return null;
-            }
-        });
+        _warming[(bold, korean)] = !_ownLocator && s_early.TryRemove((bold, korean), out var early)
+            ? early
+            : Locate(_locator, bold, korean);
     }
+
+    private static Task<Located?> Locate(FontLocator locator, bool bold, bool korean) => Task.Run(() =>
+    {
+        var file = korean ? locator.FindKorean(bold) : locator.FindLatin(bold);
+        if (file == null) return null;
+        try
+        {
+            var (data, type) = SfntFace.Extract(File.ReadAllBytes(file.Path), file.Index);
+            return new Located(file, data, type, FontAtlas.Rasterise(data, type, FontFace.DefaultBaseSize, [.. FontFace.StartingSet()]));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Loading it on first use says what went wrong.
+            return (Located?)null;
+        }
+    });
 
     /// <summary>Makes the faces whose warm-up has finished (their textures), so their first use only draws.</summary>
     public void MakeWarmedFaces()

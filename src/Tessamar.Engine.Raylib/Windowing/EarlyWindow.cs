@@ -44,6 +44,11 @@ public sealed class EarlyWindow : IDisposable
         }
     }
 
+    /// <summary>Starts finding and rasterising the title's font now, for the window's first frame
+    /// (asking fontconfig takes a while); call it off the window's thread, which goes straight to the
+    /// window (starting the thread pool alone takes milliseconds).</summary>
+    public static void WarmUpFonts() => Text.FontLibrary.WarmUpEarly(bold: true, korean: false);
+
     /// <summary>Runs <paramref name="frames"/> on the window's thread and waits for it. It gets the
     /// early window the first time (whoever takes it closes it) and none after.</summary>
     internal T OnWindowThread<T>(Func<RaylibWindow?, T> frames)

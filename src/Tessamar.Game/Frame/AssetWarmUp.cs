@@ -35,6 +35,7 @@ public sealed class AssetWarmUp : Singleton<AssetWarmUp>
 
     private void StartWorkers()
     {
+        AfterFirstFrame.Open();
         if (_art != null || _library is not { } art || _sounds is not { } sounds) return;
         var host = Host;
         // A few cores stay free for the frames being drawn meanwhile (a software renderer draws on them).

@@ -45,7 +45,7 @@ public sealed partial class PoolManager : Singleton<PoolManager>
         base.Awake();
         if (IsDestroyed) return;
         // A composition without its own daily asset plays the shipped level sets, read off the frame.
-        if (_dailyLevels == null) _ = Task.Run(Content.Daily.DailyLevels.Load);
+        if (_dailyLevels == null) AfterFirstFrame.Run(static () => Content.Daily.DailyLevels.Load());
         transformPool = Host.Scene.Create("Pool", SceneObject);
         transformPool.SetActive(false);
         if (poolObject != null) InitializePools();

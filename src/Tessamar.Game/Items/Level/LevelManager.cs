@@ -17,12 +17,12 @@ public sealed class LevelManager : Singleton<LevelManager>, IFishScoreTable
     /// <summary>The embedded resource of the level table, encrypted as a stored record is.</summary>
     public const string LEVEL_RESOURCE = "level";
 
-    private Task<(LevelDataJson Levels, FishList Fish)>? _reading;
+    private Lazy<(LevelDataJson Levels, FishList Fish)>? _reading;
     private LevelDataJson _levels = new();
     private FishList _fish = new();
 
-    /// <summary>The level table; read on a worker from the moment the manager wakes (it takes a few
-    /// hundredths of a second), so the first frame need not wait for it.</summary>
+    /// <summary>The level table; read on a worker once the first frame is drawn (it takes a few
+    /// hundredths of a second), or here when it is asked for sooner.</summary>
     public LevelDataJson levelDataJson
     {
         get => Read()._levels;
@@ -40,7 +40,7 @@ public sealed class LevelManager : Singleton<LevelManager>, IFishScoreTable
         if (_reading is { } reading)
         {
             _reading = null;
-            (_levels, _fish) = reading.GetAwaiter().GetResult();
+            (_levels, _fish) = reading.Value;
         }
         return this;
     }
@@ -49,7 +49,9 @@ public sealed class LevelManager : Singleton<LevelManager>, IFishScoreTable
     {
         base.Awake();
         if (IsDestroyed) return;
-        _reading = Task.Run(static () => (LoadLevelTable(), FishList.Load()));
+        var reading = new Lazy<(LevelDataJson, FishList)>(static () => (LoadLevelTable(), FishList.Load()));
+        _reading = reading;
+        AfterFirstFrame.Run(() => _ = reading.Value);
     }
 
     /// <summary>The table in the game's resource; an unreadable one is logged and leaves no levels.</summary>

@@ -33,7 +33,7 @@ public sealed class EventLogManager : Component, IPlayCounter, Classic.IScoreMil
     protected override void Awake()
     {
         Instance = this;
-        if (_checkScores is not { Count: > 0 }) _ = Task.Run(ScoreMilestones.Load);
+        if (_checkScores is not { Count: > 0 }) AfterFirstFrame.Run(static () => ScoreMilestones.Load());
         LoadPlayCount();
     }
 

@@ -101,7 +101,7 @@ internal sealed class ScreenCache : IDisposable
     /// <summary>Per tile, the last object drawn whose solid part hides the whole tile (-1: none).</summary>
     private int[] _hiddenBelow = [];
     /// <summary>This frame's changes: where, and the place in the drawing order of what changed.</summary>
-    private readonly List<(PixelRect Box, int Index)> _marks = new(4 * MostParticleBoxes);
+    private readonly List<(PixelRect Box, int Index)> _marks = new(8 * MostParticleBoxes);
     private int _columns;
     private int _rows;
     private bool _valid;

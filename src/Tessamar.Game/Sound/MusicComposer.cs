@@ -68,6 +68,33 @@ internal static class MusicComposer
         var mix = new float[n];
         var rng = new SynthRandom(2718);
 
+        // The arpeggio and the bells go in first, alone, so that their echo needs no buffer of its own:
+        // two minutes of samples are 10 MiB, and the start's memory is counted at its height.
+        // The arpeggio: eighth notes over the chord (quarter notes in B), now and then resting.
+        for (var i = 0; i < Bars * 8; i++)
+        {
+            var bar = i / 8;
+            var section = bar / SectionBars;
+            if (section == 2 && i % 2 == 1) continue;
+            var chord = s_sections[section][bar % SectionBars / 2];
+            if (i % 16 == 15 || (i % 8 == 7 && rng.Next() < 0.5f)) continue;
+            if (section == 4 && bar % SectionBars >= 6 && i % 2 == 1) continue;
+            var pattern = s_arpPatterns[section];
+            var step = pattern[i % pattern.Length];
+            var note = chord[step % chord.Length] + 12 + (step >= chord.Length ? 12 : 0);
+            var velocity = (i % 4 == 0 ? 0.16f : 0.11f) * (0.85f + 0.3f * rng.Next()) * (section == 2 ? 1.25f : 1f);
+            Pluck(mix, i * Beat / 2, Wave.Midi(note), velocity);
+        }
+        for (var section = 0; section < Sections; section++)
+            foreach (var (beat, step, hold) in s_melodies[section])
+            {
+                var t = section * SectionBars * Bar + beat * Beat;
+                var chord = s_sections[section][(int)(beat / 8) % 4];
+                var note = chord[step % chord.Length] + 24 + (step >= chord.Length ? 12 : 0);
+                Lead(mix, t, Wave.Midi(note), 0.085f, hold * Beat);
+            }
+        Echo(mix, (int)(Beat * 0.75f * Rate), 0.38f);
+
         for (var bar = 0; bar < Bars; bar += 2)
         {
             var section = bar / SectionBars;
@@ -89,32 +116,6 @@ internal static class MusicComposer
             }
         }
 
-        var arp = new float[n];
-        // The arpeggio: eighth notes over the chord (quarter notes in B), now and then resting.
-        for (var i = 0; i < Bars * 8; i++)
-        {
-            var bar = i / 8;
-            var section = bar / SectionBars;
-            if (section == 2 && i % 2 == 1) continue;
-            var chord = s_sections[section][bar % SectionBars / 2];
-            if (i % 16 == 15 || (i % 8 == 7 && rng.Next() < 0.5f)) continue;
-            if (section == 4 && bar % SectionBars >= 6 && i % 2 == 1) continue;
-            var pattern = s_arpPatterns[section];
-            var step = pattern[i % pattern.Length];
-            var note = chord[step % chord.Length] + 12 + (step >= chord.Length ? 12 : 0);
-            var velocity = (i % 4 == 0 ? 0.16f : 0.11f) * (0.85f + 0.3f * rng.Next()) * (section == 2 ? 1.25f : 1f);
-            Pluck(arp, i * Beat / 2, Wave.Midi(note), velocity);
-        }
-        for (var section = 0; section < Sections; section++)
-            foreach (var (beat, step, hold) in s_melodies[section])
-            {
-                var t = section * SectionBars * Bar + beat * Beat;
-                var chord = s_sections[section][(int)(beat / 8) % 4];
-                var note = chord[step % chord.Length] + 24 + (step >= chord.Length ? 12 : 0);
-                Lead(arp, t, Wave.Midi(note), 0.085f, hold * Beat);
-            }
-        Echo(arp, (int)(Beat * 0.75f * Rate), 0.38f);
-
         // Bubbly percussion: a soft pulse on the bar (every other bar in B), bubbles and a whispering shaker.
         for (var bar = 0; bar < Bars; bar++)
         {
@@ -123,14 +124,12 @@ internal static class MusicComposer
             for (var e = 0; e < 8; e++)
             {
                 var t = bar * Bar + e * Beat / 2;
-                Shaker(arp, t + 0.01f, (e % 2 == 1 ? 0.018f : 0.01f) * (section == 2 ? 0.5f : 1f), rng);
+                Shaker(mix, t + 0.01f, (e % 2 == 1 ? 0.018f : 0.01f) * (section == 2 ? 0.5f : 1f), rng);
                 var bubbles = section is 2 or 3 ? 0.75f : 0.55f;
-                if (e % 2 == 1 && rng.Next() < bubbles) BubblePop(arp, t + rng.Range(0f, 0.1f), rng.Range(500f, 1300f), 0.05f);
+                if (e % 2 == 1 && rng.Next() < bubbles) BubblePop(mix, t + rng.Range(0f, 0.1f), rng.Range(500f, 1300f), 0.05f);
             }
         }
 
-        for (var i = 0; i < n; i++) mix[i] += arp[i];
-        arp = null;
         Breathe(mix);
         Reverb.Apply(mix, Rate, 0.32f, 1.5f, 0.45f, circular: true);
         var gain = (float)Math.Pow(10, (Loudness - SoundMeter.Integrated(mix, Rate)) / 20);

@@ -11,46 +11,48 @@ internal static class Reverb
     private static readonly float[] s_combMs = [29.7f, 37.1f, 41.1f, 43.7f];
     private static readonly float[] s_allPassMs = [5.0f, 1.7f];
 
+    /// <summary>In place, sample by sample: no second copy of the sound is made (a two-minute track is
+    /// 10 MiB of samples). Each sample goes through the combs, then the all-passes; a circular buffer is
+    /// run round twice, the first time only to fill the filters with its tail.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Apply(float[] data, int rate, float mix, float size = 1f, float damping = 0.35f, bool circular = false)
+    public static void Apply(Span<float> data, int rate, float mix, float size = 1f, float damping = 0.35f, bool circular = false)
     {
-        var wet = new float[data.Length];
         var passes = circular ? 2 : 1;
-        foreach (var ms in s_combMs)
-        {
-            var len = Math.Max(1, (int)(ms * size * rate / 1000f));
-            var line = new float[len];
-            var feedback = MathF.Min(0.9f, 0.72f + 0.06f * size);
-            float lp = 0;
-            var idx = 0;
-            for (var pass = 0; pass < passes; pass++)
-                for (var i = 0; i < data.Length; i++)
+        var feedback = MathF.Min(0.9f, 0.72f + 0.06f * size);
+        Span<float> combLp = stackalloc float[s_combMs.Length];
+        Span<int> combIdx = stackalloc int[s_combMs.Length];
+        var combs = new float[s_combMs.Length][];
+        for (var c = 0; c < combs.Length; c++) combs[c] = new float[Math.Max(1, (int)(s_combMs[c] * size * rate / 1000f))];
+        Span<int> allPassIdx = stackalloc int[s_allPassMs.Length];
+        var allPasses = new float[s_allPassMs.Length][];
+        for (var a = 0; a < allPasses.Length; a++) allPasses[a] = new float[Math.Max(1, (int)(s_allPassMs[a] * rate / 1000f))];
+        for (var pass = 0; pass < passes; pass++)
+            for (var i = 0; i < data.Length; i++)
+            {
+                var x = data[i];
+                var wet = 0f;
+                for (var c = 0; c < combs.Length; c++)
                 {
+                    var line = combs[c];
+                    ref var idx = ref combIdx[c];
+                    ref var lp = ref combLp[c];
                     var y = line[idx];
                     lp += (y - lp) * (1f - damping);
-                    line[idx] = data[i] + lp * feedback;
-                    if (++idx == len) idx = 0;
-                    if (pass == passes - 1) wet[i] += y * 0.25f;
+                    line[idx] = x + lp * feedback;
+                    if (++idx == line.Length) idx = 0;
+                    wet += y * 0.25f;
                 }
-        }
-        foreach (var ms in s_allPassMs)
-        {
-            var len = Math.Max(1, (int)(ms * rate / 1000f));
-            var line = new float[len];
-            var idx = 0;
-            // In place: the warm-up pass only reads, so the last pass still reads each input before it
-            // writes the output over it (a long track needs no second copy of itself).
-            for (var pass = 0; pass < passes; pass++)
-                for (var i = 0; i < wet.Length; i++)
+                for (var a = 0; a < allPasses.Length; a++)
                 {
+                    var line = allPasses[a];
+                    ref var idx = ref allPassIdx[a];
                     var b = line[idx];
-                    var x = wet[i];
-                    var y = -0.5f * x + b;
-                    line[idx] = x + 0.5f * y;
-                    if (++idx == len) idx = 0;
-                    if (pass == passes - 1) wet[i] = y;
+                    var y = -0.5f * wet + b;
+                    line[idx] = wet + 0.5f * y;
+                    if (++idx == line.Length) idx = 0;
+                    wet = y;
                 }
-        }
-        for (var i = 0; i < data.Length; i++) data[i] = data[i] * (1f - mix * 0.5f) + wet[i] * mix;
+                if (pass == passes - 1) data[i] = x * (1f - mix * 0.5f) + wet * mix;
+            }
     }
 }

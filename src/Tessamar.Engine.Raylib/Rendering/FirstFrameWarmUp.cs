@@ -23,11 +23,13 @@ internal static class FirstFrameWarmUp
 {
     public static void Run()
     {
+        // In the order the window's thread comes to them: the texture table as it starts, the glyph
+        // tables with the first text.
+        TextureCache.WarmUp();
+        Tables();
         Text();
         Looks();
         Meshes();
-        Tables();
-        TextureCache.WarmUp();
     }
 
     private static void Text()
@@ -73,6 +75,7 @@ internal static class FirstFrameWarmUp
         Use(mesh, default);
         Use(new List<PixelRect>(), new PixelRect(0, 0, 32, 32));
         Use(new List<PixelRect>(4), new PixelRect(0, 0, 32, 32));
+        Use(new List<(PixelRect, int)>(4), default);
         Use(new List<PlacedGlyph>(), default);
         Use(new List<(int, int, float)>(), default);
         Use(new List<(Vector2, bool)>(), default);
